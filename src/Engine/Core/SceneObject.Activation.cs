@@ -1,0 +1,69 @@
+namespace CubeMerge.Engine;
+
+public sealed partial class SceneObject
+{
+    bool activeSelf = true;
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>True when this object and all its ancestors are active and it is not removed.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.parent)
+                if (!o.activeSelf || o.IsDestroyed) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Shows or hides the object; components get <c>OnEnable</c>/<c>OnDisable</c> at once.</summary>
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        bool was = ActiveInHierarchy;
+        activeSelf = value;
+        RefreshActivation(was);
+    }
+
+    internal void RefreshActivation(bool wasActiveInHierarchy)
+    {
+        bool now = ActiveInHierarchy;
+        if (now == wasActiveInHierarchy || !Runtime.Scenes.IsLive(Scene)) return;
+        if (now) ActivateTree();
+        else DeactivateTree();
+    }
+
+    /// <summary>Creates (first time) and enables every component of the active part of this subtree.</summary>
+    internal void ActivateTree()
+    {
+        if (!activeSelf || IsDestroyed) return;
+        // Copy: a handler may add components or children.
+        var snapshot = components.Count == 0 ? Array.Empty<Component>() : components.ToArray();
+        foreach (var c in snapshot)
+        {
+            if (!activeSelf || IsDestroyed) return;
+            c.Activate();
+        }
+        var kids = children.Count == 0 ? Array.Empty<SceneObject>() : children.ToArray();
+        foreach (var child in kids)
+        {
+            if (!ActiveInHierarchy) return;
+            if (child.parent == this) child.ActivateTree();
+        }
+    }
+
+    internal void DeactivateTree()
+    {
+        foreach (var c in components.ToArray()) c.Deactivate();
+        foreach (var child in children.ToArray())
+            if (child.activeSelf) child.DeactivateTree();
+    }
+
+    /// <summary>Asks for removal of this object and its subtree at the end of the frame.</summary>
+    public void Destroy() => Runtime.Scenes.Destroy(this);
+
+    /// <summary>Keeps this root object alive across scene loads.</summary>
+    public void KeepAcrossLoads() => Runtime.Scenes.Keep(this);
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace CubeMerge.Engine;
+
+/// <summary>
+/// Position, rotation and scale of a scene object, local to its parent, with world-space views.
+/// Coordinates: +x right, +y up, +z forward (away from the viewer); angles in degrees.
+/// </summary>
+public sealed class Transform
+{
+    Vector3 localPosition;
+    Quaternion localRotation = Quaternion.Identity;
+    Vector3 localScale = Vector3.One;
+
+    internal Transform(SceneObject owner) => Object = owner;
+
+    /// <summary>The object this transform belongs to.</summary>
+    public SceneObject Object { get; }
+
+    /// <summary>The parent's transform, or null at a root.</summary>
+    public Transform? Parent => Object.Parent?.Transform;
+
+    /// <summary>Raised after any local value changes (layout and physics listen).</summary>
+    internal int Version { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; Version++; }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); Version++; }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; Version++; }
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees (x, y, z), applied z, then x, then y.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => MathUtil.ToEuler(localRotation);
+        set => LocalRotation = MathUtil.FromEuler(value);
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get
+        {
+            var parent = Parent;
+            return parent == null ? localPosition : parent.TransformPoint(localPosition);
+        }
+        set
+        {
+            var parent = Parent;
+            LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        }
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get
+        {
+            var parent = Parent;
+            return parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        }
+        set
+        {
+            var parent = Parent;
+            LocalRotation = parent == null ? value : Quaternion.Inverse(parent.Rotation) * value;
+        }
+    }
+
+    /// <summary>World scale, ignoring shear from rotated non-uniform parents.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var parent = Parent;
+            return parent == null ? localScale : parent.LossyScale * localScale;
+        }
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>Maps a point from this transform's local space to world space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var world = Vector3.Transform(local * localScale, localRotation) + localPosition;
+        var parent = Parent;
+        return parent == null ? world : parent.TransformPoint(world);
+    }
+
+    /// <summary>Maps a world point into this transform's local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var parent = Parent;
+        var p = parent == null ? world : parent.InverseTransformPoint(world);
+        var unrotated = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
+        return SafeDivide(unrotated, localScale);
+    }
+
+    /// <summary>Local-to-world matrix (scale, rotate, translate, then the parent's).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
+                    * Matrix4x4.CreateTranslation(localPosition);
+            var parent = Parent;
+            return parent == null ? m : m * parent.LocalToWorld;
+        }
+    }
+
+    static Vector3 SafeDivide(Vector3 v, Vector3 s) =>
+        new(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);
+}

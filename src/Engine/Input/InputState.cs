@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace CubeMerge.Engine.Input;
+
+/// <summary>
+/// Pointer and keyboard input for the frame. The backend (or a test) queues what happened since the
+/// last frame; the engine consumes it in order, so a press and release inside one frame still make a click.
+/// </summary>
+public sealed class InputState
+{
+    readonly List<PointerEvent> queued = new();
+    readonly List<PointerEvent> frameEvents = new();
+    readonly HashSet<Key> queuedKeys = new();
+    readonly HashSet<Key> frameKeys = new();
+
+    /// <summary>Screen size in pixels; the backend keeps it current.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1080, 1920);
+
+    /// <summary>Last known pointer position (pixels, origin bottom-left, y up).</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Whether the pointer button is held after this frame's events.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>Pointer events of this frame, in order.</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => frameEvents;
+
+    public void PointerDown(Vector2 position) => Queue(new PointerEvent(PointerAction.Down, position));
+    public void PointerMove(Vector2 position) => Queue(new PointerEvent(PointerAction.Move, position));
+    public void PointerUp(Vector2 position) => Queue(new PointerEvent(PointerAction.Up, position));
+
+    void Queue(PointerEvent e)
+    {
+        lock (queued) queued.Add(e);
+    }
+
+    /// <summary>Reports a key pressed since the last frame.</summary>
+    public void PressKey(Key key)
+    {
+        lock (queuedKeys) queuedKeys.Add(key);
+    }
+
+    /// <summary>True when the key was pressed since the last frame.</summary>
+    public bool GetKeyDown(Key key) => frameKeys.Contains(key);
+
+    internal void BeginFrame()
+    {
+        frameEvents.Clear();
+        lock (queued)
+        {
+            frameEvents.AddRange(queued);
+            queued.Clear();
+        }
+        frameKeys.Clear();
+        lock (queuedKeys)
+        {
+            frameKeys.UnionWith(queuedKeys);
+            queuedKeys.Clear();
+        }
+        foreach (var e in frameEvents)
+        {
+            PointerPosition = e.Position;
+            if (e.Action == PointerAction.Down) PointerHeld = true;
+            else if (e.Action == PointerAction.Up) PointerHeld = false;
+        }
+    }
+
+    internal void EndFrame() { }
+}

@@ -1,0 +1,25 @@
+namespace CubeMerge.Engine.Services;
+
+/// <summary>Opens a web address in the user's browser.</summary>
+public interface IUrlOpener
+{
+    void Open(string url);
+}
+
+/// <summary>The application around the game: quitting.</summary>
+public interface IApplicationHost
+{
+    void Quit();
+}
+
+/// <summary>Records what was asked of the platform, for tests and headless runs.</summary>
+public sealed class RecordingPlatform : IUrlOpener, IApplicationHost
+{
+    public List<string> OpenedUrls { get; } = new();
+
+    public int QuitRequests { get; private set; }
+
+    public void Open(string url) => OpenedUrls.Add(url);
+
+    public void Quit() => QuitRequests++;
+}

@@ -1,0 +1,38 @@
+using CubeMerge.Engine.Storage;
+
+namespace CubeMerge.Engine.Services;
+
+/// <summary>The services a runtime hangs on to. <see cref="Headless"/> gives the test forms.</summary>
+public sealed class RuntimeServices : IDisposable
+{
+    public required IPreferences Prefs { get; init; }
+    public required ILog Log { get; init; }
+    public required IClock Clock { get; init; }
+    public required IRandomSource Random { get; init; }
+    public required IUrlOpener Urls { get; init; }
+    public required IApplicationHost App { get; init; }
+    public required IImageDownloader Images { get; init; }
+
+    /// <summary>In-memory store, memory log, manual clock at a fixed date, seeded random, recording platform.</summary>
+    public static RuntimeServices Headless(int seed = 1, DateTime? now = null, IPreferences? prefs = null)
+    {
+        var platform = new RecordingPlatform();
+        return new RuntimeServices
+        {
+            Prefs = prefs ?? new InMemoryPreferences(),
+            Log = new MemoryLog(),
+            Clock = new ManualClock(now ?? new DateTime(2026, 3, 14, 10, 0, 0)),
+            Random = new SeededRandom(seed),
+            Urls = platform,
+            App = platform,
+            Images = new TableImageDownloader(),
+        };
+    }
+
+    public void Dispose()
+    {
+        (Prefs as IDisposable)?.Dispose();
+        (Log as IDisposable)?.Dispose();
+        (Images as IDisposable)?.Dispose();
+    }
+}

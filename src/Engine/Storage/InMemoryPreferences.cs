@@ -1,0 +1,21 @@
+namespace CubeMerge.Engine.Storage;
+
+/// <summary>A preference store that lives in memory only (tests, and the fallback when the file cannot be opened).</summary>
+public sealed class InMemoryPreferences : IPreferences
+{
+    readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public void SetInt(string key, int value) => values[key] = value;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetString(string key, string value) => values[key] = value;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key) => values.Remove(key);
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace CubeMerge.Engine.Records;
+
+/// <summary>
+/// The engine's JSON for plain records: public fields in declaration order, no white space, a member
+/// missing from the text keeps its initial value, an unknown member is skipped. Reading never throws:
+/// a text that is not JSON of the expected shape gives false.
+/// </summary>
+public static class JsonRecords
+{
+    static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+        // Chinese texts and quotes stay readable; the output never goes into HTML.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+    };
+
+    /// <summary>The record as one line of JSON.</summary>
+    public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, Options);
+
+    /// <summary>Reads a record; false when the text is empty, not JSON, or not an object of this shape.</summary>
+    public static bool TryFromJson<T>(string? text, [NotNullWhen(true)] out T? record) where T : class
+    {
+        record = null;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        try
+        {
+            record = JsonSerializer.Deserialize<T>(text, Options);
+            return record != null;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
+        {
+            record = null;
+            return false;
+        }
+    }
+
+    /// <summary>Reads a JSON array of records; false when the text is not such an array.</summary>
+    public static bool TryListFromJson<T>(string? text, [NotNullWhen(true)] out List<T>? list) where T : class
+    {
+        if (TryFromJson(text, out list))
+        {
+            if (list.Contains(null!)) { list = null; return false; }
+            return true;
+        }
+        return false;
+    }
+
+    // Records are plain data: their public fields are the members, properties are computed views.
+    static void FieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (int i = info.Properties.Count - 1; i >= 0; i--)
+            if (info.Properties[i].AttributeProvider is System.Reflection.PropertyInfo)
+                info.Properties.RemoveAt(i);
+    }
+}

@@ -29,17 +29,17 @@ public sealed class Sequence : Tween
     /// <summary>Adds a tween that starts when everything added so far has ended.</summary>
     public Sequence Append(Tween tween)
     {
-        Adopt(tween);
+        float span = Adopt(tween);
         lastStart = end;
-        Add(end, tween, null);
+        Add(end, span, tween, null);
         return this;
     }
 
     /// <summary>Adds a tween that starts together with the last appended tween.</summary>
     public Sequence Join(Tween tween)
     {
-        Adopt(tween);
-        Add(lastStart, tween, null);
+        float span = Adopt(tween);
+        Add(lastStart, span, tween, null);
         return this;
     }
 
@@ -54,7 +54,7 @@ public sealed class Sequence : Tween
     /// <summary>Adds an action that runs when everything added so far has ended.</summary>
     public Sequence AppendCallback(Action action)
     {
-        Add(end, null, action);
+        Add(end, 0, null, action);
         return this;
     }
 
@@ -75,17 +75,20 @@ public sealed class Sequence : Tween
         return false;
     }
 
-    void Adopt(Tween tween)
+    /// <summary>Takes the tween over from the system; returns the time it occupies.</summary>
+    float Adopt(Tween tween)
     {
         if (tween.Parent != null || tween == this || !tween.IsPlaying || tween.Touched)
             throw new InvalidOperationException("Only a fresh tween can be placed in a sequence.");
         if (tween.System != System) throw new InvalidOperationException("The tween belongs to another runtime.");
+        float span = tween.Span;
         tween.Parent = this;
+        return span;
     }
 
-    void Add(float start, Tween? tween, Action? call)
+    void Add(float start, float span, Tween? tween, Action? call)
     {
-        float stop = start + (tween?.Span ?? 0);
+        float stop = start + span;
         entries.Add(new Entry { Start = start, End = stop, Tween = tween, Call = call });
         if (stop > end) end = stop;
     }

@@ -13,6 +13,7 @@ public class Canvas : Component
     Vector2 referenceResolution = new(1080, 1920);
     float match;
     bool scaled;
+    bool scaling;
 
     /// <summary>The layout size the widgets were designed for.</summary>
     public Vector2 ReferenceResolution
@@ -57,12 +58,20 @@ public class Canvas : Component
     /// <summary>Runs a scaling pass now, even if the screen did not change.</summary>
     public void Rescale()
     {
-        if (Object == null || !IsRoot) return;
-        scaled = true;
+        if (Object == null || scaling || !IsRoot) return;
+        scaling = true;
+        try { Scale(); }
+        finally { scaling = false; }
+    }
+
+    void Scale()
+    {
         var screen = Runtime.Input.ScreenSize;
         ScreenSize = screen;
         OnBeforeScaling(screen);
         BeforeScaling?.Invoke(this);
+        // The hooks may set the match; this pass already uses it.
+        scaled = true;
         ScaleFactor = ComputeScale(screen, referenceResolution, match);
         Transform.Position = new Vector3(screen.X / 2, screen.Y / 2, 0);
         Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1);
@@ -84,7 +93,7 @@ public class Canvas : Component
     /// <summary>Rescales when the screen size changed since the last pass (or there was none).</summary>
     internal void EnsureScaled()
     {
-        if (Object == null) return;
+        if (Object == null || scaling) return;
         if (scaled && ScreenSize == Runtime.Input.ScreenSize) return;
         Rescale();
     }

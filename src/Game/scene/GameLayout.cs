@@ -53,6 +53,10 @@ public static class GameLayout
     // The interface: canvas reference resolution.
     public const float CanvasWidth = 1080, CanvasHeight = 1920;
 
-    /// <summary>Where the milestone picture flies to (canvas units, from the centre).</summary>
-    public static readonly Vector2 MilestoneTarget = new(-380, 820);
+    /// <summary>The slider along the bottom of the screen (canvas units; anchored at the bottom centre).</summary>
+    public static readonly Vector2 SliderPosition = new(0, 300);
+    public static readonly Vector2 SliderSize = new(960, 360);
+
+    /// <summary>The milestone counter, top left; the milestone picture flies there (anchored at the top-left corner).</summary>
+    public static readonly Vector2 MilestoneCounter = new(160, -120);
 }

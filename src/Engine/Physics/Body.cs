@@ -103,8 +103,8 @@ public sealed class Body : Component
     /// <summary>True while the simulation has put the body to sleep.</summary>
     public bool IsSleeping => rb != null && !rb.IsActive;
 
-    /// <summary>World position of the body (its object's position).</summary>
-    public Vector3 Position => rb?.Position.ToNumerics() ?? Transform.Position;
+    /// <summary>World position of the body: its object's position, which code may have just moved.</summary>
+    public Vector3 Position => Transform.Position;
 
     public void WakeUp() => rb?.SetActivationState(true);
 

@@ -32,6 +32,9 @@ public sealed partial class PhysicsWorld
         if ((cd.UsageMask & ContactData.MaskContact2) != 0) points.Add((origin + cd.Contact2.RelativePosition1).ToNumerics());
         if ((cd.UsageMask & ContactData.MaskContact3) != 0) points.Add((origin + cd.Contact3.RelativePosition1).ToNumerics());
 
+        // A touch always names a point: without manifold points, take the midpoint of the two bodies.
+        if (points.Count == 0) points.Add(((arbiter.Body1.Position + arbiter.Body2.Position) * 0.5f).ToNumerics());
+
         lock (touchLock)
         {
             if (touchCount == touches.Length) Array.Resize(ref touches, touches.Length * 2);

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         if (radius <= 0) return;
+        SyncMovedTransforms();
         var sphere = SupportPrimitives.CreateSphere(radius);
         var r = new Vector3(radius);
         var box = new JBoundingBox((center - r).ToJ(), (center + r).ToJ());

@@ -41,11 +41,14 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Step(float dt)
     {
-        PushTransforms();
-        ApplyForces();
         int awake = world.RawData.ActiveRigidBodies.Length;
+        if (awake > 0) PushTransforms();
+        else SyncMovedTransforms();
+        ApplyForces();
+        awake = world.RawData.ActiveRigidBodies.Length;
         world.Step(dt, ShouldMultiThread(awake));
-        PullPoses();
+        // A world asleep before and after the step moved nothing: skip the write-back.
+        if (awake > 0 || world.RawData.ActiveRigidBodies.Length > 0) PullPoses(awakeBefore: awake > 0);
         DispatchContacts();
         RunTriggers();
     }
@@ -69,6 +72,22 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Teleports bodies whose transforms code moved since the last step, so queries see them there.</summary>
+    void SyncMovedTransforms()
+    {
+        foreach (var c in scenery) c.SyncScenery();
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(live);
+        for (int i = 0; i < span.Length; i++)
+        {
+            var b = span[i];
+            var t = b.Transform;
+            if (t.Version == b.SyncedVersion) continue;
+            b.SyncedVersion = t.Version;
+            b.Jitter!.Position = t.Position.ToJ();
+            b.Jitter.Orientation = t.Rotation.ToJ();
+        }
+    }
+
     void ApplyForces()
     {
         // Handlers of this step's forces may queue more for the next one; take a fixed count.
@@ -77,14 +96,14 @@ public sealed partial class PhysicsWorld : IDisposable
         forced.RemoveRange(0, count);
     }
 
-    void PullPoses()
+    void PullPoses(bool awakeBefore)
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(live);
         for (int i = 0; i < span.Length; i++)
         {
             var b = span[i];
             var rb = b.Jitter!;
-            if (!b.AwakeBeforeStep && !rb.IsActive) continue;
+            if (!(awakeBefore && b.AwakeBeforeStep) && !rb.IsActive) continue;
             if (rb.MotionType == MotionType.Static) continue;
             var t = b.Transform;
             t.Position = rb.Position.ToNumerics();

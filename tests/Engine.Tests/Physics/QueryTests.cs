@@ -43,6 +43,20 @@ public class QueryTests
     }
 
     [Fact]
+    public void OverlapSphereSeesABodyWhereCodeJustMovedIt()
+    {
+        using var f = new PhysicsFixture();
+        var b = f.Cube("C", new Vector3(0, 0.5f, 0));
+        f.Steps(5);
+        b.Transform.Position = new Vector3(10, 0.5f, 0);
+        var hits = new List<Collider>();
+        f.Rt.Physics.OverlapSphere(new Vector3(10, 0.5f, 0), 0.6f, hits);
+        Assert.Contains(hits, c => c.Body == b);
+        f.Rt.Physics.OverlapSphere(Vector3.Zero + new Vector3(0, 0.5f, 0), 0.6f, hits);
+        Assert.DoesNotContain(hits, c => c.Body == b);
+    }
+
+    [Fact]
     public void OverlapSphereReusesTheListWithoutAllocating()
     {
         using var f = new PhysicsFixture();

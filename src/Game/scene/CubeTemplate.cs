@@ -1,0 +1,59 @@
+using System.Numerics;
+using CubeMerge.Engine;
+using CubeMerge.Engine.Media;
+using CubeMerge.Engine.Physics;
+
+namespace CubeMerge.Game.Scene;
+
+/// <summary>The cube template: body, collider, look, six face texts and the two glow emitters.</summary>
+public static class CubeTemplate
+{
+    // Face normals in the order the texts are made. Text 0, the one the waiting cube shows, faces the player
+    // (back toward the launch line); then the far face, right, left, top, bottom.
+    static readonly Vector3[] Normals = { -Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY };
+
+    public static Template Create() => new("Cube", Build);
+
+    static void Build(SceneObject root)
+    {
+        root.AddComponent(new Body
+        {
+            Mass = GameLayout.CubeMass,
+            Friction = GameLayout.CubeFriction,
+            Restitution = GameLayout.CubeRestitution,
+            LinearDrag = GameLayout.CubeLinearDrag,
+            AngularDrag = GameLayout.CubeAngularDrag,
+        });
+        root.AddComponent(new BoxCollider { Size = Vector3.One });
+        root.AddComponent(new MeshSlot());
+        var cube = new Cube();
+        for (int i = 0; i < Normals.Length; i++)
+        {
+            var face = new SceneObject("Face" + i, root);
+            face.Transform.LocalPosition = Normals[i] * 0.501f;
+            face.Transform.LocalRotation = LookAlong(Normals[i]);
+            cube.numbersText[i] = face.AddComponent(new FaceText { FontSize = 0.45f });
+        }
+        cube.shiftParticle1 = Emitter(root, "Shift1", 0);
+        cube.shiftParticle2 = Emitter(root, "Shift2", 0);
+        root.AddComponent(cube);
+        root.AddComponent(new CubeCollision());
+        root.AddComponent(new ShowTextOnFace());
+    }
+
+    static ParticleEmitter Emitter(SceneObject root, string name, float rate)
+    {
+        var obj = new SceneObject(name, root);
+        obj.SetActive(false);
+        return obj.AddComponent(new ParticleEmitter { EmissionRate = rate });
+    }
+
+    /// <summary>The rotation that turns +z onto <paramref name="normal"/>.</summary>
+    static Quaternion LookAlong(Vector3 normal)
+    {
+        if (normal == Vector3.UnitZ) return Quaternion.Identity;
+        if (normal == -Vector3.UnitZ) return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitZ, normal));
+        return Quaternion.CreateFromAxisAngle(axis, MathF.PI / 2);
+    }
+}

@@ -49,12 +49,16 @@ public class Cube : Component
 
     public void SetMesh(Mesh mesh) => meshSlot.Mesh = mesh;
 
-    protected override void OnPhysicsStep()
+    /// <summary>
+    /// One physics step of the waiting cube's glow; other cubes skip it. Driven by <see cref="CubeGlow"/> on the
+    /// glow's own object, so the many board cubes, whose glow objects are hidden, cost the step nothing.
+    /// </summary>
+    public void StepShift(float dt)
     {
         if (!IsMainCube) return;
         float r1 = shiftParticle1.EmissionRate;
         float r2 = shiftParticle2.EmissionRate;
-        ShiftCycle.Step(this, Runtime.Time.DeltaTime, ref r1, ref r2);
+        ShiftCycle.Step(this, dt, ref r1, ref r2);
         shiftParticle1.EmissionRate = r1;
         shiftParticle2.EmissionRate = r2;
     }

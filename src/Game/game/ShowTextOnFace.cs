@@ -1,3 +1,4 @@
+using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 
@@ -11,6 +12,12 @@ public class ShowTextOnFace : Component
     public List<FaceText> textMeshes = new();
     public float[] dotIndex = Array.Empty<float>();
 
+    // Each text's forward in the cube's own frame: the faces never move on the cube, so the camera direction
+    // is turned into that frame once per frame instead of turning six faces into the world.
+    Vector3[] localForward = Array.Empty<Vector3>();
+    // The face shown now; faces are only touched when it changes (-1: not yet set).
+    int shownNow = -1;
+
     protected override void OnStart()
     {
         mainCamera = Camera.Main;
@@ -18,6 +25,10 @@ public class ShowTextOnFace : Component
         textMeshes.Clear();
         Object.GetComponentsInChildren(textMeshes, includeInactive: true);
         dotIndex = new float[textMeshes.Count];
+        localForward = new Vector3[textMeshes.Count];
+        var toLocal = Quaternion.Inverse(Transform.Rotation);
+        for (int i = 0; i < textMeshes.Count; i++)
+            localForward[i] = Vector3.Transform(textMeshes[i].Transform.Forward, toLocal);
     }
 
     protected override void OnUpdate()
@@ -28,14 +39,16 @@ public class ShowTextOnFace : Component
         {
             // Face texts point out of the cube (forward = face normal), so the face turned to the camera is the
             // one whose forward runs most against the camera's view.
-            var toCamera = -mainCamera.Transform.Forward;
+            var toCamera = Vector3.Transform(-mainCamera.Transform.Forward, Quaternion.Inverse(Transform.Rotation));
             for (int i = 0; i < textMeshes.Count; i++)
             {
-                dotIndex[i] = System.Numerics.Vector3.Dot(textMeshes[i].Transform.Forward, toCamera);
+                dotIndex[i] = Vector3.Dot(localForward[i], toCamera);
                 if (dotIndex[i] > dotIndex[shown]) shown = i;
             }
         }
-        // Same end state as hiding all and showing one, without toggling the shown face every frame.
+        // Same end state as hiding all and showing one, touching the faces only when the choice changes.
+        if (shown == shownNow) return;
+        shownNow = shown;
         for (int i = 0; i < textMeshes.Count; i++) textMeshes[i].Object.SetActive(i == shown);
     }
 }

@@ -34,18 +34,24 @@ public static class CubeTemplate
             face.Transform.LocalRotation = LookAlong(Normals[i]);
             cube.numbersText[i] = face.AddComponent(new FaceText { FontSize = 0.45f });
         }
-        cube.shiftParticle1 = Emitter(root, "Shift1", 0);
-        cube.shiftParticle2 = Emitter(root, "Shift2", 0);
+        cube.shiftParticle1 = Emitter(root, "Shift1", Color.FromBytes(255, 220, 120), 0.14f);
+        cube.shiftParticle2 = Emitter(root, "Shift2", Color.FromBytes(255, 255, 255), 0.08f);
+        cube.shiftParticle1.Object.AddComponent(new CubeGlow { cube = cube });
         root.AddComponent(cube);
         root.AddComponent(new CubeCollision());
         root.AddComponent(new ShowTextOnFace());
     }
 
-    static ParticleEmitter Emitter(SceneObject root, string name, float rate)
+    // The glow of the waiting cube: sparks rising around it. The rates start at 0; the glow cycle drives them.
+    static ParticleEmitter Emitter(SceneObject root, string name, Color colour, float size)
     {
         var obj = new SceneObject(name, root);
         obj.SetActive(false);
-        return obj.AddComponent(new ParticleEmitter { EmissionRate = rate });
+        return obj.AddComponent(new ParticleEmitter
+        {
+            EmissionRate = 0, Color = colour, Size = size, EndSizeFactor = 0.3f, Lifetime = 0.7f,
+            Speed = 1.2f, SpreadDegrees = 60f, Gravity = new Vector3(0, 1.5f, 0),
+        });
     }
 
     /// <summary>The rotation that turns +z onto <paramref name="normal"/>.</summary>

@@ -11,7 +11,7 @@ public static class GameScene
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
 
-    static void Build(Runtime rt)
+    static void Build(Runtime runtime)
     {
         BuildCamera();
         Scenery.Build();
@@ -33,7 +33,7 @@ public static class GameScene
         new SceneObject("AudioManager").AddComponent(new AudioManager());
         new SceneObject("DevUnlockKey").AddComponent(new DevUnlockKey());
 
-        var ui = BuildInterface(rt);
+        var ui = BuildInterface();
         redZone.gameover = ui.GameOver;
         ui.RestartButton.OnClick.AddListener(redZone.restart);
         player.touchSlider = ui.Slider;
@@ -52,10 +52,11 @@ public static class GameScene
     }
 
     /// <summary>
-    /// The interface layer: one canvas with the game's own widgets. Further interface builders (the callback
-    /// object's panels, the HUD) are called from here, after the game's widgets exist.
+    /// The interface layer: the one canvas and the game's own widgets on it. Further interface builders
+    /// (the HUD, the callback object "GameRoot" and its panels) are called here, after the game's widgets,
+    /// with <c>ui.Canvas</c> as their parent.
     /// </summary>
-    static GameInterface BuildInterface(Runtime rt)
+    static GameInterface BuildInterface()
     {
         var ui = GameInterface.Build();
         return ui;

@@ -38,13 +38,13 @@ public class MergeTests
             Assert.Equal(1, g.QueueCount(old));
             Assert.DoesNotContain(old, g.Spawner.dicCubes.Values);
         }
-        // 1.6 above a point of the touching faces, thrown up and forward.
-        var p = made.Transform.Position;
+        // 1.6 above the contact point (where the burst plays), between the two faces, with the impulse.
+        var burst = Assert.Single(g.Rt.Find("FX")!.Children);
+        var p = burst.Transform.Position;
         Assert.InRange(p.X, -0.6f, 0.6f);
-        Assert.InRange(p.Y, 1.6f - 0.05f, 2.6f + 0.05f);
-        Assert.InRange(p.Z, 5.4f, 6.6f);
-        var v = made.Body.Velocity;
-        Assert.True(v.Y > 0.3f && v.Z > 1.5f, $"product velocity {v}");
+        Assert.InRange(p.Y, -0.05f, 1.05f);
+        Assert.True(Vector3.Distance(p + new Vector3(0, 1.6f, 0), made.Transform.Position) < 1e-4f, $"burst {p}, cube {made.Transform.Position}");
+        Assert.True(Vector3.Distance(new Vector3(0, 0.75f, 2.5f), made.Body.Velocity) < 1e-4f, $"velocity {made.Body.Velocity}");
 
         g.Seconds(1.5f);
         Assert.Equal(level + 1, g.Spawner.Level);

@@ -20,7 +20,7 @@ public static class ImageDecoder
         if (bytes == null || bytes.Length == 0) return false;
         try
         {
-            using (var header = new MemoryStream(bytes, writable: false))
+            using (var header = new BoundedReadStream(bytes))
             {
                 var info = ImageInfo.FromStream(header);
                 if (info == null) return false;
@@ -28,7 +28,8 @@ public static class ImageDecoder
                 if (size.Width <= 0 || size.Height <= 0 || (long)size.Width * size.Height > MaxPixels) return false;
             }
 
-            var result = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            using var body = new BoundedReadStream(bytes);
+            var result = ImageResult.FromStream(body, ColorComponents.RedGreenBlueAlpha);
             if (result?.Data == null || result.Width <= 0 || result.Height <= 0) return false;
             if (result.Data.Length != result.Width * result.Height * 4) return false;
             image = new DecodedImage(result.Width, result.Height, result.Data);

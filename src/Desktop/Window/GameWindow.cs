@@ -31,24 +31,32 @@ public sealed class GameWindow
         using var runtime = new Runtime();
         var fontFile = Assets.Read("CubeMerge-UI.ttf");
         var board = new BoardRenderer(fontFile);
+        var fonts = new FontCache(fontFile, System.Text.Encoding.UTF8.GetString(Assets.Read("CubeMerge-UI.chars.txt")));
+        var ui = new UiRenderer(fonts);
+        runtime.Ui.FontMetrics = fonts;
         var sounds = new SoundBank(ClipSynth.All(), runtime.Log);
         try
         {
-            return Loop(runtime, board, sounds);
+            return Loop(runtime, board, ui, sounds);
         }
         finally
         {
             // GPU and audio resources go before the window and its context do.
             board.Dispose();
+            ui.Dispose();
+            fonts.Dispose();
             sounds.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    int Loop(Runtime runtime, BoardRenderer board, SoundBank sounds)
+    int Loop(Runtime runtime, BoardRenderer board, UiRenderer ui, SoundBank sounds)
     {
         var draws = new FrameDraws();
-        var demo = new DemoBoard();
+        var scene = new SceneDrawSource();
+        var audio = new AudioPlayback(sounds);
+        DemoScene.Register(runtime);
+        runtime.Scenes.Load(DemoScene.Name);
         var pointer = new PointerFeed(new RaylibMouse());
         bool focused = true;
         int frame = 0;
@@ -69,12 +77,14 @@ public sealed class GameWindow
 
             float dt = screenshotMode ? 1f / 60f : Raylib.GetFrameTime();
             runtime.Frame(dt);
-            demo.Fill(draws, dt);
+            scene.Fill(runtime, draws);
+            audio.Update(runtime);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Palette.SkyLow);
             Raylib.DrawRectangleGradientV(0, 0, width, height, Palette.Sky, Palette.SkyLow);
             board.Draw(draws);
+            ui.Draw(runtime);
             frame++;
             if (screenshotMode && frame >= options.Frames)
             {

@@ -30,7 +30,9 @@ public static class OptionsParser
         };
         frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be at least 1.");
+            // Read the token itself: a value that is not a number already carries its own parse error.
+            if (r.Tokens.Count > 0 && int.TryParse(r.Tokens[^1].Value, out int n) && n < 1)
+                r.AddError("--frames must be at least 1.");
         });
 
         var root = new RootCommand("CubeMerge: slide, launch and merge numbered cubes.");

@@ -10,9 +10,10 @@ public static class DemoScene
 {
     public const string Name = "DesktopDemo";
 
-    public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
+    /// <summary>Registers the scene with <paramref name="cubes"/> board cubes in a pile (benchmarks ask for more).</summary>
+    public static void Register(Runtime runtime, int cubes = 24) => runtime.Scenes.Register(Name, rt => Build(rt, cubes));
 
-    static void Build(Runtime rt)
+    static void Build(Runtime rt, int cubes)
     {
         var camera = new SceneObject("Main Camera");
         camera.AddComponent(new Camera { IsMain = true, FieldOfView = 55 });
@@ -24,11 +25,11 @@ public static class DemoScene
         Scenery("WallRight", new Vector3(4, 0.25f, 8), new Vector3(1, 1.5f, 20));
         Scenery("RedZone", new Vector3(0, 0.5f, 2.2f), new Vector3(7, 1, 1.6f));
 
-        for (int i = 0; i < 24; i++)
+        for (int i = 0; i < cubes; i++)
         {
-            int row = i / 5, col = i % 5;
+            int layer = i / 50, row = i % 50 / 5, col = i % 5;
             var rot = Quaternion.CreateFromYawPitchRoll(0.3f * ((i * 7) % 5 - 2), 0, 0);
-            Cube(2 << (i % 10), new Vector3(-2.6f + col * 1.3f, 0.5f, 9 + row * 1.3f), rot, glow: false);
+            Cube(2 << (i % 10), new Vector3(-2.6f + col * 1.3f, 0.5f + layer * 1.05f, 5 + row * 1.3f), rot, glow: false);
         }
         Cube(8, new Vector3(0, 0.5f, 0), Quaternion.Identity, glow: true);
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CubeMerge.Desktop.Audio;
 using CubeMerge.Desktop.CommandLine;
-using CubeMerge.Desktop.Demo;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Engine;
 using Raylib_cs;
@@ -16,56 +15,52 @@ public sealed class GameWindow
     public const int DefaultHeight = 960;
 
     readonly DesktopOptions options;
+    bool quitRequested;
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
-    public int Run()
+    /// <summary>Opens the window with the engine's conventions: resizable, Escape kept for the game.</summary>
+    public static void Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetTargetFPS(60);
+    }
 
-        using var runtime = new Runtime();
-        var fontFile = Assets.Read("CubeMerge-UI.ttf");
-        var board = new BoardRenderer(fontFile);
-        var fonts = new FontCache(fontFile, System.Text.Encoding.UTF8.GetString(Assets.Read("CubeMerge-UI.chars.txt")));
-        var ui = new UiRenderer(fonts);
-        runtime.Ui.FontMetrics = fonts;
+    public int Run()
+    {
+        Open();
+        Raylib.SetTargetFPS(60);
+        using var runtime = GameBoot.CreateRuntime(options, () => quitRequested = true);
+        var renderer = new FrameRenderer(runtime);
         var sounds = new SoundBank(ClipSynth.All(), runtime.Log);
         try
         {
-            return Loop(runtime, board, ui, sounds);
+            GameBoot.LoadScene(runtime, options);
+            return Loop(runtime, renderer, new AudioPlayback(sounds));
         }
         finally
         {
             // GPU and audio resources go before the window and its context do.
-            board.Dispose();
-            ui.Dispose();
-            fonts.Dispose();
+            renderer.Dispose();
             sounds.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    int Loop(Runtime runtime, BoardRenderer board, UiRenderer ui, SoundBank sounds)
+    int Loop(Runtime runtime, FrameRenderer renderer, AudioPlayback audio)
     {
-        var draws = new FrameDraws();
-        var scene = new SceneDrawSource();
-        var audio = new AudioPlayback(sounds);
-        DemoScene.Register(runtime);
-        runtime.Scenes.Load(DemoScene.Name);
         var pointer = new PointerFeed(new RaylibMouse());
         bool focused = true;
         int frame = 0;
         bool screenshotMode = options.ScreenshotFile != null;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !quitRequested)
         {
-            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            runtime.Input.ScreenSize = new Vector2(width, height);
+            int height = Raylib.GetScreenHeight();
+            runtime.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), height);
             pointer.Sample(runtime.Input, height);
             KeyFeed.Sample(runtime.Input);
             bool nowFocused = Raylib.IsWindowFocused();
@@ -75,16 +70,12 @@ public sealed class GameWindow
                 runtime.NotifyFocus(focused);
             }
 
-            float dt = screenshotMode ? 1f / 60f : Raylib.GetFrameTime();
-            runtime.Frame(dt);
-            scene.Fill(runtime, draws);
+            // Screenshots step fixed time so the same frame count shows the same moment on any machine.
+            runtime.Frame(screenshotMode ? 1f / 60f : Raylib.GetFrameTime());
             audio.Update(runtime);
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Palette.SkyLow);
-            Raylib.DrawRectangleGradientV(0, 0, width, height, Palette.Sky, Palette.SkyLow);
-            board.Draw(draws);
-            ui.Draw(runtime);
+            renderer.Draw(runtime);
             frame++;
             if (screenshotMode && frame >= options.Frames)
             {

@@ -15,7 +15,7 @@ public sealed class GameWindow
     public const int DefaultHeight = 960;
 
     readonly DesktopOptions options;
-    bool quitRequested;
+    volatile bool quitRequested;
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
@@ -34,6 +34,13 @@ public sealed class GameWindow
         Open();
         Raylib.SetTargetFPS(60);
         using var runtime = GameBoot.CreateRuntime(options, () => quitRequested = true);
+        // A termination request (logout, shutdown, a test) ends like closing the window, so the board is saved.
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
+            {
+                context.Cancel = true;
+                quitRequested = true;
+            });
         var renderer = new FrameRenderer(runtime);
         var sounds = new SoundBank(ClipSynth.All(), runtime.Log);
         try

@@ -69,8 +69,8 @@ public sealed class DesktopProcess : IDisposable
         throw new TimeoutException("The game window did not appear.");
     }
 
-    /// <summary>Closes the window the way a user does (the window manager's close request).</summary>
-    public void Close(string window) => Run("xdotool", "windowclose", window);
+    /// <summary>Asks the game to quit as a session end does (SIGTERM); it saves and exits on its own.</summary>
+    public void RequestQuit() => Run("kill", "-TERM", process.Id.ToString());
 
     public static (int Code, string Output) Run(string tool, params string[] args)
     {

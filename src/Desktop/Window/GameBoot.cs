@@ -18,10 +18,7 @@ public static class GameBoot
     public static Runtime CreateRuntime(DesktopOptions options, Action quit)
     {
         Directory.CreateDirectory(options.ProfileFolder);
-        var desktop = typeof(RuntimeServices).GetMethod("Desktop", BindingFlags.Public | BindingFlags.Static,
-            new[] { typeof(string), typeof(Action) });
-        var services = desktop?.Invoke(null, new object[] { options.ProfileFolder, quit }) as RuntimeServices;
-        return new Runtime(services ?? RuntimeServices.Headless());
+        return new Runtime(RuntimeServices.Desktop(options.ProfileFolder, quit));
     }
 
     /// <summary>Registers and loads the game scene (or the stand-in); returns the loaded scene's name.</summary>

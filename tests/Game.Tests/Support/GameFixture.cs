@@ -51,9 +51,7 @@ sealed class GameFixture : IDisposable
         Rt.Scenes.Load(GameScene.Name);
     }
 
-    // Until the SQLite store lands on main the file store is stood in for by one in-memory store kept across relaunches.
-    InMemoryPreferences? kept;
-    IPreferences OpenStore() => kept ??= new InMemoryPreferences();
+    IPreferences OpenStore() => new SqlitePreferences(folder!);
 
     /// <summary>Ends this run (quit notice, store closed) and starts the game again on the same store.</summary>
     public void Relaunch(bool notifyQuit = true)

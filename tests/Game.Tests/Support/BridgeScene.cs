@@ -26,7 +26,7 @@ public sealed class BridgeScene : IDisposable
     public readonly Action<BridgeScene>? Extra;
 
     public BridgeScene(bool host = true, DateTime? now = null, int seed = 1, Action<BridgeScene>? extra = null,
-        Action<RecordingHostAnswers>? answers = null, Action<GameListener>? settings = null)
+        Action<RecordingHostAnswers>? answers = null, Action<GameListener>? settings = null, bool readLog = true)
     {
         RecordingHost.Reset();
         RecordingHost.Answers["IsLog"] = true;
@@ -41,7 +41,7 @@ public sealed class BridgeScene : IDisposable
         Rt.Scenes.Register("Bridge", rt => Build(rt, settings));
         Rt.Scenes.Load("Bridge");
         // Stand-alone mode switches the log off at start; the tests read it all the same.
-        Log.Enabled = true;
+        if (readLog) Log.Enabled = true;
     }
 
     void Build(Runtime rt, Action<GameListener>? settings)

@@ -43,7 +43,9 @@ public class AndroidCallBack : Component
         if (Instance == null || !Instance.IsAlive) Instance = this;
     }
 
-    protected override void OnStart() => isIbu = AdUtility.IsIBU();
+    protected override void OnStart() => RunStartStep();
+
+    internal void RunStartStep() => isIbu = AdUtility.IsIBU();
 
     protected override void OnUpdate()
     {

@@ -25,8 +25,8 @@ public class NewWxCallback : Component
 
     protected override void OnCreate()
     {
-        Runtime.Log.Enabled = AdUtility.GetAndiordMsg<bool>("IsLog", Array.Empty<object>());
-        if (instance is { } live && live.Object is { IsDestroyed: false } && live.Runtime == Runtime)
+        ApplyLogSwitch(Runtime);
+        if (HasLiveInstance(Runtime))
         {
             Object.Destroy();
             return;
@@ -34,6 +34,13 @@ public class NewWxCallback : Component
         instance = this;
         Object.KeepAcrossLoads();
     }
+
+    internal static void ApplyLogSwitch(Runtime runtime) =>
+        runtime.Log.Enabled = AdUtility.GetAndiordMsg<bool>("IsLog", Array.Empty<object>());
+
+    /// <summary>True while this copy is the surviving one of the running runtime.</summary>
+    internal static bool HasLiveInstance(Runtime runtime) =>
+        instance is { } live && live.Object is { IsDestroyed: false } && live.Runtime == runtime;
 
     protected override void OnUpdate()
     {

@@ -82,11 +82,17 @@ public partial class GameListener : Component
 
     protected override void OnCreate()
     {
-        isFake = getFake && !isHoumen ? AdUtility.GetAndiordMsg<bool>("isFakeRewardOpen", NoArgs) : setFake;
+        DecideFakeMode();
         if (Instance is not { } live || !live.IsLive) Instance = this;
     }
 
-    protected override void OnStart()
+    protected override void OnStart() => RunStartStep();
+
+    // The hidden developer switch makes the local preference decide instead of the host.
+    internal void DecideFakeMode() =>
+        isFake = getFake && !isHoumen ? AdUtility.GetAndiordMsg<bool>("isFakeRewardOpen", NoArgs) : setFake;
+
+    internal void RunStartStep()
     {
         if (AdUtility.isAd)
         {

@@ -19,9 +19,18 @@ public sealed record BridgeInterface(
 /// <summary>Builds the callback object, the cross-scene state and the bridge's widgets of the game scene.</summary>
 public static class BridgeSceneObjects
 {
-    /// <summary>The callback object "GameRoot" with the listener, the reward-video callbacks and the login.</summary>
+    /// <summary>
+    /// The callback object "GameRoot" with the listener, the reward-video callbacks and the login. The login
+    /// keeps this object across scene loads, so a later load gets the surviving object back: the scene then
+    /// hands its new widgets to the same components, which run their creation and start steps again.
+    /// </summary>
     public static SceneObject BuildGameRoot(Runtime runtime, SceneObject? parent = null)
     {
+        if (NewWxCallback.HasLiveInstance(runtime))
+        {
+            new SceneObject("GameRootSceneStart").AddComponent<GameRootSceneStart>();
+            return NewWxCallback.instance!.Object;
+        }
         var root = new SceneObject(NewWxCallback.CallbackObject, parent);
         root.AddComponent<GameListener>();
         root.AddComponent<AndroidCallBack>();

@@ -182,24 +182,34 @@ public class LoginTests
     }
 
     [Fact]
-    public void TheLoginAndTheCrossSceneStateSurviveAReloadAndLaterCopiesRemoveThemselves()
+    public void AReloadKeepsTheCallbackObjectAndHandsItTheNewScenesWidgets()
     {
         using var scene = new BridgeScene();
         var login = NewWxCallback.instance;
         var state = UserDataDontDstroy.instance;
         var firstRoot = scene.GameRoot;
+        var firstUi = scene.Ui;
         scene.Send("wxCallBack", Avatar + ",Nick");
+        RecordingHost.Reset();
 
         scene.Rt.Scenes.ReloadActive();
         scene.Rt.RunFrames(2);
 
         Assert.Same(login, NewWxCallback.instance);
         Assert.Same(state, UserDataDontDstroy.instance);
-        Assert.False(firstRoot.IsDestroyed);
-        Assert.True(scene.GameRoot.IsDestroyed);
-        Assert.False(scene.Player.canMove);
+        Assert.Same(firstRoot, scene.GameRoot);
         Assert.Same(firstRoot, scene.Rt.Find("GameRoot"));
+        Assert.NotSame(firstUi, scene.Ui);
+        Assert.Contains("IsLog()", RecordingHost.Log);
+        Assert.Contains("isIbu()", RecordingHost.Log);
+
+        scene.Send("ShowTip", "after reload");
+        Assert.Equal("after reload", scene.Ui.TipText.Content);
+        Assert.True(scene.Ui.TipWindow.ActiveSelf);
+
+        Assert.False(scene.Player.canMove);
         scene.Send("wxCallBack", Avatar + ",Nick");
         Assert.True(scene.Player.canMove);
+        scene.AssertNoFaults();
     }
 }

@@ -3,7 +3,7 @@ using CubeMerge.Engine.Storage;
 namespace CubeMerge.Engine.Services;
 
 /// <summary>The services a runtime hangs on to. <see cref="Headless"/> gives the test forms.</summary>
-public sealed class RuntimeServices : IDisposable
+public sealed partial class RuntimeServices : IDisposable
 {
     public required IPreferences Prefs { get; init; }
     public required ILog Log { get; init; }

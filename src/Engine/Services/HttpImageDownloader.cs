@@ -1,0 +1,86 @@
+using System.Net;
+
+namespace CubeMerge.Engine.Services;
+
+/// <summary>
+/// Downloads images over http and https only, within a time limit and a size limit.
+/// Never throws: a refused address, an error status, a timeout, a cancellation or an oversize body all give null.
+/// </summary>
+public sealed class HttpImageDownloader : IImageDownloader, IDisposable
+{
+    /// <summary>Time limit for one download, headers and body together.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>Largest body accepted, in bytes.</summary>
+    public const int DefaultMaxBytes = 4 * 1024 * 1024;
+
+    readonly HttpClient client;
+    readonly TimeSpan timeout;
+    readonly int maxBytes;
+
+    public HttpImageDownloader(TimeSpan? timeout = null, int maxBytes = DefaultMaxBytes, HttpMessageHandler? handler = null)
+    {
+        this.timeout = timeout ?? DefaultTimeout;
+        this.maxBytes = maxBytes;
+        handler ??= new SocketsHttpHandler
+        {
+            AllowAutoRedirect = true,
+            MaxAutomaticRedirections = 5,
+            AutomaticDecompression = DecompressionMethods.None,
+            ConnectTimeout = this.timeout,
+        };
+        // Our own token enforces the limit, so the client's must not fire first with another exception.
+        client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    /// <summary>True for an absolute http or https address; only those are ever requested.</summary>
+    public static bool IsDownloadable(string? url, out Uri? address)
+    {
+        address = null;
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return false;
+        address = uri;
+        return true;
+    }
+
+    public async Task<byte[]?> DownloadAsync(string url, CancellationToken cancel = default)
+    {
+        if (!IsDownloadable(url, out var address)) return null;
+        try
+        {
+            using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+            limit.CancelAfter(timeout);
+            using var request = new HttpRequestMessage(HttpMethod.Get, address);
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token)
+                .ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode) return null;
+            var declared = response.Content.Headers.ContentLength;
+            if (declared > maxBytes) return null;
+            await using var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
+            return await ReadLimited(body, declared, limit.Token).ConfigureAwait(false);
+        }
+        catch (Exception)
+        {
+            // Whatever went wrong, the caller keeps its previous picture.
+            return null;
+        }
+    }
+
+    public void Dispose() => client.Dispose();
+
+    // The declared length is only a hint: a server may send more than it said, or say nothing.
+    async Task<byte[]?> ReadLimited(Stream body, long? declared, CancellationToken cancel)
+    {
+        using var buffer = new MemoryStream(declared is > 0 ? (int)declared.Value : 16 * 1024);
+        var chunk = new byte[16 * 1024];
+        while (true)
+        {
+            int read = await body.ReadAsync(chunk, cancel).ConfigureAwait(false);
+            if (read == 0) break;
+            if (buffer.Length + read > maxBytes) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+}

@@ -1,0 +1,29 @@
+using CubeMerge.Engine.Storage;
+
+namespace CubeMerge.Engine.Services;
+
+public sealed partial class RuntimeServices
+{
+    /// <summary>The user's profile folder for the game: the application-data folder + "CubeMerge".</summary>
+    public static string DefaultProfileFolder =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "CubeMerge");
+
+    /// <summary>
+    /// The real services: the SQLite store in <paramref name="profileFolder"/> (in memory when it cannot be opened),
+    /// the file log there, the system clock, an unseeded random source, the process URL opener and the HTTP downloader.
+    /// </summary>
+    public static RuntimeServices Desktop(string profileFolder, Action quit)
+    {
+        var log = new FileLog(profileFolder);
+        return new RuntimeServices
+        {
+            Log = log,
+            Prefs = SqlitePreferences.OpenOrFallback(profileFolder, log),
+            Clock = new SystemClock(),
+            Random = new SeededRandom(),
+            Urls = new ProcessUrlOpener(log),
+            App = new ActionApplicationHost(quit),
+            Images = new HttpImageDownloader(),
+        };
+    }
+}

@@ -1,0 +1,44 @@
+using CubeMerge.Engine.Services;
+using CubeMerge.Engine.Storage;
+using CubeMerge.Engine.Tests.Storage;
+
+namespace CubeMerge.Engine.Tests.Services;
+
+public class DesktopServicesTests
+{
+    [Fact]
+    public void TheDesktopServicesKeepPreferencesAndTheLogInTheProfileFolder()
+    {
+        using var folder = new TempFolder();
+        int quits = 0;
+        using (var services = RuntimeServices.Desktop(folder.Path, () => quits++))
+        {
+            Assert.IsType<SqlitePreferences>(services.Prefs);
+            Assert.IsType<FileLog>(services.Log);
+            Assert.IsType<ProcessUrlOpener>(services.Urls);
+            Assert.IsType<HttpImageDownloader>(services.Images);
+            services.Prefs.SetInt("xiaochulevel", 12);
+            services.Log.Info("profile test line");
+            services.App.Quit();
+        }
+
+        Assert.Equal(1, quits);
+        Assert.Contains("profile test line", File.ReadAllText(folder.File(FileLog.FileName)));
+        using var reopened = new SqlitePreferences(folder.Path);
+        Assert.Equal(12, reopened.GetInt("xiaochulevel"));
+    }
+
+    [Fact]
+    public void AnUnusableProfileFolderStillGivesWorkingServices()
+    {
+        using var folder = new TempFolder();
+        var notAFolder = folder.File("profile");
+        File.WriteAllText(notAFolder, "x");
+
+        using var services = RuntimeServices.Desktop(notAFolder, () => { });
+        Assert.IsType<InMemoryPreferences>(services.Prefs);
+        services.Prefs.SetString("goldTxt", "3");
+        Assert.Equal("3", services.Prefs.GetString("goldTxt"));
+        services.Log.Error("still logs");
+    }
+}

@@ -1,0 +1,203 @@
+using CubeMerge.Engine.Services;
+using CubeMerge.Engine.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace CubeMerge.Engine.Tests.Storage;
+
+public class SqlitePreferencesTests : IDisposable
+{
+    readonly TempFolder folder = new();
+    readonly MemoryLog log = new();
+
+    public void Dispose() => folder.Dispose();
+
+    SqlitePreferences Open() => new(folder.Path, log);
+
+    [Fact]
+    public void ValuesSurviveClosingAndReopening()
+    {
+        using (var prefs = Open())
+        {
+            prefs.SetInt("xiaochulevel", 41);
+            prefs.SetInt("xiaochulevel", 42);
+            prefs.SetInt("min", int.MinValue);
+            prefs.SetString("goldTxt", "12.5");
+            prefs.SetString("empty", "");
+            prefs.SetString("gone", "x");
+            prefs.DeleteKey("gone");
+        }
+
+        using (var prefs = Open())
+        {
+            Assert.Equal(42, prefs.GetInt("xiaochulevel"));
+            Assert.Equal(int.MinValue, prefs.GetInt("min", 7));
+            Assert.Equal("12.5", prefs.GetString("goldTxt"));
+            Assert.True(prefs.HasKey("empty"));
+            Assert.Equal("", prefs.GetString("empty", "default"));
+            Assert.False(prefs.HasKey("gone"));
+        }
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void EachWriteIsInTheFileBeforeTheStoreCloses()
+    {
+        using var prefs = Open();
+        prefs.SetInt("levelNum", 128);
+        prefs.SetString("lastTime", "2026/3/14 10:00:00");
+        prefs.DeleteKey("missing");
+
+        // A second reader sees committed rows only, so this proves nothing waits for Dispose.
+        using var reader = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = prefs.FilePath, Pooling = false }.ToString());
+        reader.Open();
+        using var command = reader.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM prefs;";
+        Assert.Equal(2L, command.ExecuteScalar());
+        command.CommandText = "PRAGMA journal_mode;";
+        Assert.Equal("wal", command.ExecuteScalar());
+    }
+
+    [Fact]
+    public void AKeyHoldingTheOtherTypeReadsAsTheDefault()
+    {
+        using (var prefs = Open())
+        {
+            prefs.SetInt("number", 5);
+            prefs.SetString("text", "5");
+            Assert.Equal("fallback", prefs.GetString("number", "fallback"));
+            Assert.Equal(-1, prefs.GetInt("text", -1));
+        }
+
+        using (var prefs = Open())
+        {
+            Assert.Equal("fallback", prefs.GetString("number", "fallback"));
+            Assert.Equal(-1, prefs.GetInt("text", -1));
+            prefs.SetString("number", "now text");
+            Assert.Equal(0, prefs.GetInt("number"));
+        }
+
+        using (var prefs = Open())
+            Assert.Equal("now text", prefs.GetString("number"));
+    }
+
+    [Theory]
+    [InlineData("it's \"quoted\"; DROP TABLE prefs; --", "'); DELETE FROM prefs; --")]
+    [InlineData("新手任务", "<color=#407A19>领取</color>")]
+    [InlineData("emoji 🎲🧊", "👍🏽 family 👨‍👩‍👧")]
+    [InlineData("line\nbreak\r\n", "first\nsecond\r\n\ttab\0nul")]
+    [InlineData("", "empty key")]
+    [InlineData("Key", "case differs from key")]
+    public void TrickyKeysAndTextsRoundTripIntact(string key, string text)
+    {
+        using (var prefs = Open())
+        {
+            prefs.SetString("key", "lower-case neighbour");
+            prefs.SetString(key, text);
+            prefs.SetInt(key + "#int", 9);
+        }
+
+        using (var prefs = Open())
+        {
+            Assert.Equal(text, prefs.GetString(key));
+            Assert.Equal(9, prefs.GetInt(key + "#int"));
+            Assert.Equal("lower-case neighbour", prefs.GetString("key"));
+        }
+    }
+
+    [Fact]
+    public void HasKeyAndDeleteKeyCoverBothTypes()
+    {
+        using var prefs = Open();
+        Assert.False(prefs.HasKey("newGame"));
+        Assert.Equal(64, prefs.GetInt("newGame", 64));
+
+        prefs.SetInt("newGame", 0);
+        prefs.SetString("GameTransform", "{}");
+        Assert.True(prefs.HasKey("newGame"));
+        Assert.True(prefs.HasKey("GameTransform"));
+
+        prefs.DeleteKey("newGame");
+        prefs.DeleteKey("GameTransform");
+        prefs.DeleteKey("GameTransform");
+        Assert.False(prefs.HasKey("newGame"));
+        Assert.Equal(64, prefs.GetInt("newGame", 64));
+        Assert.Equal("none", prefs.GetString("GameTransform", "none"));
+    }
+
+    [Fact]
+    public void AGarbageFileFallsBackToMemoryAndIsLeftUntouched()
+    {
+        var garbage = new byte[4096];
+        new Random(3).NextBytes(garbage);
+        var path = folder.File(SqlitePreferences.FileName);
+        File.WriteAllBytes(path, garbage);
+
+        var prefs = SqlitePreferences.OpenOrFallback(folder.Path, log);
+        prefs.SetInt("xiaochulevel", 3);
+        Assert.Equal(3, prefs.GetInt("xiaochulevel"));
+        (prefs as IDisposable)?.Dispose();
+
+        Assert.IsType<InMemoryPreferences>(prefs);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(path, line);
+        Assert.Equal(garbage, File.ReadAllBytes(path));
+        Assert.Equal(new[] { path }, Directory.GetFiles(folder.Path));
+    }
+
+    [Fact]
+    public void AStoreThatCannotBeCreatedFallsBackToMemory()
+    {
+        // A folder where the file should be, and a file where the folder should be.
+        Directory.CreateDirectory(folder.File(SqlitePreferences.FileName));
+        File.WriteAllText(folder.File("profile"), "not a folder");
+
+        foreach (var place in new[] { folder.Path, folder.File("profile") })
+        {
+            log.Clear();
+            Assert.IsType<InMemoryPreferences>(SqlitePreferences.OpenOrFallback(place, log));
+            Assert.Single(log.Errors);
+        }
+        Assert.Equal("not a folder", File.ReadAllText(folder.File("profile")));
+    }
+
+    [Fact]
+    public void AnotherPrefsTableLayoutIsNotTouched()
+    {
+        var path = folder.File(SqlitePreferences.FileName);
+        using (var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "CREATE TABLE prefs (name TEXT, payload BLOB); INSERT INTO prefs VALUES ('a', x'00');";
+            command.ExecuteNonQuery();
+        }
+        var before = File.ReadAllBytes(path);
+
+        Assert.IsType<InMemoryPreferences>(SqlitePreferences.OpenOrFallback(folder.Path, log));
+        Assert.Single(log.Errors);
+        Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void AWriteThatCannotReachTheFileKeepsItsValueAndLogsOnce()
+    {
+        using var prefs = Open();
+        prefs.SetInt("before", 1);
+
+        // Another process holding the write lock past the busy timeout.
+        using var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = prefs.FilePath, Pooling = false }.ToString());
+        other.Open();
+        using var transaction = other.BeginTransaction(deferred: false);
+
+        prefs.SetInt("during", 2);
+        prefs.SetString("during too", "x");
+        Assert.Equal(2, prefs.GetInt("during"));
+        Assert.Equal("x", prefs.GetString("during too"));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("\"during\"", error);
+
+        transaction.Rollback();
+        prefs.SetInt("after", 3);
+        Assert.Single(log.Errors);
+    }
+}

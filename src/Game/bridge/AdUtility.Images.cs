@@ -1,3 +1,5 @@
+using System.Globalization;
+using CubeMerge.Engine.Imaging;
 using CubeMerge.Engine.UI;
 
 namespace CubeMerge.Game;
@@ -12,8 +14,9 @@ public static partial class AdUtility
     /// </summary>
     public static Sprite? GetSprite(byte[] bytes, int h, int w)
     {
+        if (!ImageDecoder.TryDecode(bytes, out var image)) return null;
         // Each picture gets its own texture name so that the backend never shows a stale one.
-        var name = "downloaded" + (++spriteCount).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return Sprite.TryDecode(name, bytes, out var sprite) ? sprite : null;
+        var name = "downloaded" + (++spriteCount).ToString(CultureInfo.InvariantCulture);
+        return Sprite.FromPixels(name, image!.Width, image.Height, image.Pixels);
     }
 }

@@ -70,6 +70,29 @@ public static class HostRequest
         }
     }
 
+    /// <summary>Makes an instance and calls its public instance method with texts; false when that fails.</summary>
+    public static bool TryCallInstance(Type type, string method, object?[] args, out object? result)
+    {
+        result = null;
+        try
+        {
+            var target = Activator.CreateInstance(type);
+            var m = type.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Array.ConvertAll(args, a => a?.GetType() ?? typeof(object)));
+            if (m == null)
+            {
+                Log($"[host] {type.FullName} has no method {method}");
+                return false;
+            }
+            result = m.Invoke(target, args);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log($"[host] {type.FullName}.{method} failed: {Unwrap(e).Message}");
+            return false;
+        }
+    }
+
     static bool TryInvoke(Type type, string method, object?[] args, out object? result)
     {
         result = null;

@@ -114,19 +114,29 @@ public static class HostRequest
         }
     }
 
+    // Method lookups are kept; the host's class and its instances are not (each call makes its own).
+    static readonly Dictionary<(Type, string, int), (MethodInfo Method, Type[] Parameters)> Lookups = new();
+
     static MethodInfo? Find(Type type, string name, object?[] args)
     {
+        var key = (type, name, args.Length);
+        if (Lookups.TryGetValue(key, out var known) && Fits(known.Parameters, args)) return known.Method;
         foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
         {
             if (m.Name != name) continue;
-            var ps = m.GetParameters();
-            if (ps.Length != args.Length) continue;
-            bool fits = true;
-            for (int i = 0; i < ps.Length && fits; i++)
-                fits = args[i] == null ? !ps[i].ParameterType.IsValueType : ps[i].ParameterType.IsInstanceOfType(args[i]);
-            if (fits) return m;
+            var parameters = Array.ConvertAll(m.GetParameters(), p => p.ParameterType);
+            if (parameters.Length != args.Length || !Fits(parameters, args)) continue;
+            Lookups[key] = (m, parameters);
+            return m;
         }
         return null;
+    }
+
+    static bool Fits(Type[] parameters, object?[] args)
+    {
+        for (int i = 0; i < parameters.Length; i++)
+            if (args[i] == null ? parameters[i].IsValueType : !parameters[i].IsInstanceOfType(args[i])) return false;
+        return true;
     }
 
     static Exception Unwrap(Exception e) => e is TargetInvocationException { InnerException: { } inner } ? inner : e;

@@ -1,4 +1,4 @@
-using StbImageSharp;
+using CubeMerge.Engine.Imaging;
 
 namespace CubeMerge.Engine.UI;
 
@@ -41,14 +41,9 @@ public sealed class Sprite
     public static bool TryDecode(string name, byte[]? bytes, out Sprite? sprite)
     {
         sprite = null;
-        if (bytes == null || bytes.Length == 0) return false;
-        try
-        {
-            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            sprite = FromPixels(name, image.Width, image.Height, image.Data);
-            return true;
-        }
-        catch (Exception) { return false; }
+        if (!ImageDecoder.TryDecode(bytes, out var image) || image == null) return false;
+        sprite = FromPixels(name, image.Width, image.Height, image.Pixels);
+        return true;
     }
 
     /// <summary>Swaps in new pixels (for example a downloaded avatar) under the same name.</summary>

@@ -9,8 +9,8 @@ public class AndroidInterfaceTests
 {
     static (BridgeScene Scene, AndroidInterface Probe, Text Text2) Make()
     {
-        RecordingActivity.Calls.Clear();
-        RecordingActivity.Test2Answer = null;
+        RecordingHostActivity.Calls.Clear();
+        RecordingHostActivity.Test2Answer = null;
         AndroidInterface probe = null!;
         Text text2 = null!;
         var scene = new BridgeScene(extra: _ =>
@@ -40,7 +40,7 @@ public class AndroidInterfaceTests
         Click(scene, 300, 500);
         Click(scene, 1000, 950);
         Click(scene, 100, 100);
-        Assert.Equal(new[] { "test(啊 这)", "test2(res)" }, RecordingActivity.Calls);
+        Assert.Equal(new[] { "test(啊 这)", "test2(res)" }, RecordingHostActivity.Calls);
         Assert.Equal(2, scene.Rt.Ui.Overlay.Buttons.Count);
     }
 
@@ -52,9 +52,9 @@ public class AndroidInterfaceTests
     {
         var (scene, probe, text2) = Make();
         using var _s = scene;
-        RecordingActivity.Test2Answer = answer;
+        RecordingHostActivity.Test2Answer = answer;
         probe.test2("ignored");
         Assert.Equal(shown, text2.Content);
-        Assert.Equal(new[] { "test2(res)" }, RecordingActivity.Calls);
+        Assert.Equal(new[] { "test2(res)" }, RecordingHostActivity.Calls);
     }
 }

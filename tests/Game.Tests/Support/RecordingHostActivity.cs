@@ -1,7 +1,7 @@
 namespace CubeMerge.Game.Tests.Support;
 
 /// <summary>The host's current activity and test bridge class of the tests.</summary>
-public sealed class RecordingActivity
+public sealed class RecordingHostActivity
 {
     public static readonly List<string> Calls = new();
     public static string? Test2Answer;

@@ -1,7 +1,7 @@
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
 
-namespace CubeMerge.Game.Tests.Support;
+namespace CubeMerge.Game.Tests.Bridge;
 
 /// <summary>The listener's scene settings and widgets for the tests: eight closable panels, index 7 the clock-in panel.</summary>
 public sealed class ListenerWidgets

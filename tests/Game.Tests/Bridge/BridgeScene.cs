@@ -2,8 +2,9 @@ using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
+using CubeMerge.Game.Tests.Support;
 
-namespace CubeMerge.Game.Tests.Support;
+namespace CubeMerge.Game.Tests.Bridge;
 
 /// <summary>
 /// A headless game scene holding the bridge's objects, built from the same builders as the game scene,

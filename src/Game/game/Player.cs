@@ -34,10 +34,15 @@ public class Player : Component
 
     protected override void OnCreate() => instance = this;
 
+    // The spawner of this player's own runtime. A scene without one (a test scene of another subsystem) has no
+    // waiting cube, and a spawner left by an earlier runtime is not this scene's.
+    CubeSpawner? Spawner => CubeSpawner.Instance is { } s && s.Runtime == Runtime ? s : null;
+
     protected override void OnStart()
     {
         SpawnCube();
         canMove = false;
+        if (touchSlider == null) return;
         touchSlider.OnPointerDownEvent += onPointerDown;
         touchSlider.OnPointerDragEvent += onPointerDrag;
         touchSlider.OnPointerUpEvent += onPointerUp;
@@ -54,7 +59,8 @@ public class Player : Component
     /// <summary>Places a new waiting cube at the launch point.</summary>
     public void SpawnCube()
     {
-        var spawner = CubeSpawner.Instance!;
+        var spawner = Spawner;
+        if (spawner == null) return;
         mainCube = spawner.SpawnRandom();
         // An empty pool that may not grow has already logged its error; there is then no cube to wait.
         if (mainCube == null) return;
@@ -93,7 +99,8 @@ public class Player : Component
         if (!isPointerDown || !canMove || mainCube == null) return;
         isPointerDown = false;
         canMove = false;
-        var spawner = CubeSpawner.Instance!;
+        var spawner = Spawner;
+        if (spawner == null) return;
         spawner.dicCubes.Remove(mainCube.CubeID);
         spawner.dicCubes.Add(mainCube.CubeID, mainCube);
         var sound = SoundController.Instance;
@@ -126,7 +133,7 @@ public class Player : Component
     /// <summary>Writes every board cube but the waiting one under "GameTransform".</summary>
     public void SaveBoard()
     {
-        var spawner = CubeSpawner.Instance;
+        var spawner = Spawner;
         if (spawner == null) return;
         boardObjects.Clear();
         foreach (var cube in spawner.dicCubes.Values)

@@ -50,6 +50,18 @@ public class MergeTests
         Assert.Equal(level + 1, g.Spawner.Level);
     }
 
+    [Theory]
+    [InlineData("True", 2, new[] { "Vibrate(50)" })]
+    [InlineData("False", 2, new string[0])]
+    [InlineData("True", 1024, new string[0])]   // a 2048 leaves the board without a vibration
+    public void AMergeAsksTheHostToVibrateOnlyWhenVibrationIsOnAndACubeIsMade(string zhendong, int n, string[] calls)
+    {
+        using var g = GameFixture.Start(host: true, store: p => p.SetString("zhendongOn", zhendong));
+        Collide(g, n, n);
+        Assert.True(g.StepUntil(() => g.Spawner.Level == 1));
+        Assert.Equal(calls, RecordingHost.Log);
+    }
+
     [Fact]
     public void TwoThousandFortyEightLeavesTheBoardAndCountsAMilestoneTwoAndAHalfSecondsLater()
     {

@@ -24,17 +24,22 @@ sealed class GameFixture : IDisposable
     public MemoryLog Log { get; private set; } = null!;
     public IPreferences Prefs { get; private set; } = null!;
 
-    GameFixture(bool sqlite, int seed, DateTime now, Action<IPreferences>? seedStore)
+    GameFixture(bool sqlite, int seed, DateTime now, Action<IPreferences>? seedStore, bool host)
     {
         this.seed = seed;
+        AdUtility.isAd = host;
+        RecordingHost.Reset();
         Clock = new ManualClock(now);
         if (sqlite) folder = Directory.CreateTempSubdirectory("cubemerge-game-").FullName;
         Boot(seedStore);
     }
 
-    /// <summary>Starts the game scene. <paramref name="seedStore"/> fills the store before the scene loads.</summary>
-    public static GameFixture Start(bool sqlite = false, int seed = 7, DateTime? now = null, Action<IPreferences>? store = null) =>
-        new(sqlite, seed, now ?? new DateTime(2026, 3, 14, 10, 0, 0), store);
+    /// <summary>
+    /// Starts the game scene. <paramref name="store"/> fills the store before the scene loads; with
+    /// <paramref name="host"/> host calls reach the recording host instead of being stand-alone no-ops.
+    /// </summary>
+    public static GameFixture Start(bool sqlite = false, int seed = 7, DateTime? now = null, Action<IPreferences>? store = null, bool host = false) =>
+        new(sqlite, seed, now ?? new DateTime(2026, 3, 14, 10, 0, 0), store, host);
 
     void Boot(Action<IPreferences>? seedStore)
     {
@@ -134,6 +139,7 @@ sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
+        AdUtility.isAd = false;
         Rt.Dispose();
         if (folder != null)
         {

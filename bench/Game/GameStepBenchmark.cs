@@ -61,6 +61,10 @@ public class GameStepBenchmark
     public void BareStep() =>
         bare.Step(Time.FixedDeltaTime, PhysicsWorld.ShouldMultiThread(bare.RawData.ActiveRigidBodies.Length));
 
+    /// <summary>The frame's own handlers with no physics step (a zero-length frame): the game's per-frame cost.</summary>
+    [Benchmark]
+    public void GameFrameOnly() => runtime.Frame(0f);
+
     [Benchmark]
     public void GameStep()
     {

@@ -1,13 +1,14 @@
-using CubeMerge.Engine;
+using CubeMerge.Desktop.CommandLine;
+using CubeMerge.Desktop.Window;
 
 namespace CubeMerge.Desktop;
 
 static class Program
 {
-    static int Main()
+    static int Main(string[] args)
     {
-        using var runtime = new Runtime();
-        runtime.RunFrames(1);
-        return 0;
+        var options = OptionsParser.Parse(args, Console.Out, Console.Error, out int exitCode);
+        if (options == null) return exitCode;
+        return new GameWindow(options).Run();
     }
 }

@@ -1,0 +1,70 @@
+using System.CommandLine;
+
+namespace CubeMerge.Desktop.CommandLine;
+
+/// <summary>Reads the command line. Usage errors exit with <see cref="UsageExitCode"/>.</summary>
+public static class OptionsParser
+{
+    public const int UsageExitCode = 2;
+
+    /// <summary>Parses <paramref name="args"/>. Returns the options to run with, or null and the exit code
+    /// when the process should stop here (help shown, or a usage error printed).</summary>
+    public static DesktopOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var profile = new Option<string>("--profile")
+        {
+            Description = "Folder for preferences and logs (default: the user's data folder).",
+            HelpName = "DIR",
+        };
+        var standalone = new Option<bool>("--standalone") { Description = "Run without a host application." };
+        var screenshot = new Option<string>("--screenshot")
+        {
+            Description = "Draw --frames frames, save a PNG to FILE and exit.",
+            HelpName = "FILE",
+        };
+        var frames = new Option<int>("--frames")
+        {
+            Description = "Frames to draw before the screenshot.",
+            HelpName = "N",
+            DefaultValueFactory = _ => 60,
+        };
+        frames.Validators.Add(r =>
+        {
+            // Read the token itself: a value that is not a number already carries its own parse error.
+            if (r.Tokens.Count > 0 && int.TryParse(r.Tokens[^1].Value, out int n) && n < 1)
+                r.AddError("--frames must be at least 1.");
+        });
+
+        var root = new RootCommand("CubeMerge: slide, launch and merge numbered cubes.");
+        root.Options.Add(profile);
+        root.Options.Add(standalone);
+        root.Options.Add(screenshot);
+        root.Options.Add(frames);
+
+        var config = new InvocationConfiguration { Output = output, Error = error };
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            error.WriteLine();
+            root.Parse("--help").Invoke(new InvocationConfiguration { Output = error, Error = error });
+            exitCode = UsageExitCode;
+            return null;
+        }
+        // The root has no action of its own: any action here is a built-in one (help, version).
+        if (result.Action != null)
+        {
+            exitCode = result.Invoke(config);
+            return null;
+        }
+
+        exitCode = 0;
+        return new DesktopOptions
+        {
+            ProfileFolder = result.GetValue(profile) is { Length: > 0 } dir ? dir : DesktopOptions.DefaultProfileFolder(),
+            Standalone = result.GetValue(standalone),
+            ScreenshotFile = result.GetValue(screenshot),
+            Frames = result.GetValue(frames),
+        };
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace CubeMerge.Desktop.Rendering;
+
+/// <summary>
+/// One procedurally painted texture holding every 3D surface: the bevelled cube face, the lane tile,
+/// the hazard stripes and a soft round sprite. One texture keeps the 3D pass in a few draw calls.
+/// </summary>
+public sealed unsafe class Atlas : IDisposable
+{
+    const int Size = 256;
+    const int Tile = 128;
+
+    public Texture2D Texture { get; }
+
+    /// <summary>Texture rectangles in 0..1 (min u, min v, max u, max v).</summary>
+    public static readonly Vector4 CubeFace = Inset(0, 0);
+    public static readonly Vector4 Spark = Inset(1, 0);
+    public static readonly Vector4 LaneTile = Inset(0, 1);
+    public static readonly Vector4 Stripes = Inset(1, 1);
+
+    public Atlas()
+    {
+        var image = Raylib.GenImageColor(Size, Size, Color.White);
+        var pixels = (Color*)image.Data;
+        for (int y = 0; y < Size; y++)
+        for (int x = 0; x < Size; x++)
+        {
+            int tx = x / Tile, ty = y / Tile;
+            float u = (x % Tile + 0.5f) / Tile, v = (y % Tile + 0.5f) / Tile;
+            pixels[y * Size + x] = (tx, ty) switch
+            {
+                (0, 0) => Bevel(u, v),
+                (1, 0) => Soft(u, v),
+                (0, 1) => Lane(u, v),
+                _ => Hazard(u, v),
+            };
+        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Texture = texture;
+    }
+
+    // Half a texel in from the tile edge so mip levels do not bleed into the neighbour tile.
+    static Vector4 Inset(int tx, int ty)
+    {
+        const float pad = 2f / Size;
+        float u0 = tx * Tile / (float)Size, v0 = ty * Tile / (float)Size, w = Tile / (float)Size;
+        return new Vector4(u0 + pad, v0 + pad, u0 + w - pad, v0 + w - pad);
+    }
+
+    static Color Gray(float value, float alpha = 1f)
+    {
+        byte g = (byte)Math.Clamp(value * 255f, 0, 255);
+        return new Color(g, g, g, (byte)Math.Clamp(alpha * 255f, 0, 255));
+    }
+
+    // A rounded square: bright body, a lit rim on the upper edge, a darker rim below, soft corners.
+    static Color Bevel(float u, float v)
+    {
+        float dx = MathF.Max(MathF.Abs(u - 0.5f) - 0.32f, 0), dy = MathF.Max(MathF.Abs(v - 0.5f) - 0.32f, 0);
+        float rim = MathF.Sqrt(dx * dx + dy * dy) / 0.18f; // 0 inside the body, 1 at the rounded edge
+        float body = 0.96f - 0.1f * (v - 0.5f) * (v - 0.5f);
+        if (rim <= 0) return Gray(body);
+        float light = v < 0.5f ? 1.0f : 0.72f; // v runs down the face: the upper rim catches the light
+        float value = body + (light - body) * MathF.Min(rim * 1.4f, 1f);
+        if (rim > 0.92f) value *= 0.78f;
+        return Gray(value);
+    }
+
+    static Color Soft(float u, float v)
+    {
+        float d = Vector2.Distance(new Vector2(u, v), new Vector2(0.5f)) * 2f;
+        float a = MathF.Max(0, 1 - d);
+        return Gray(1f, a * a);
+    }
+
+    // Pale boards with a thin seam, so the lane reads as a surface moving away from the viewer.
+    static Color Lane(float u, float v)
+    {
+        float seam = MathF.Min(MathF.Min(u, 1 - u), MathF.Min(v, 1 - v));
+        float value = seam < 0.02f ? 0.86f : 0.98f - 0.03f * MathF.Sin(u * 12.5f);
+        return Gray(value);
+    }
+
+    static Color Hazard(float u, float v)
+    {
+        bool stripe = ((u + v) * 4f % 1f) < 0.5f;
+        return stripe ? Gray(1f, 0.95f) : Gray(1f, 0.45f);
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(Texture);
+}

@@ -1,0 +1,44 @@
+using CubeMerge.Engine;
+using Raylib_cs;
+
+namespace CubeMerge.Desktop.Rendering;
+
+/// <summary>Everything that draws one frame of the engine into the open window: sky, board, widgets.</summary>
+public sealed class FrameRenderer : IDisposable
+{
+    readonly BoardRenderer board;
+    readonly UiRenderer ui;
+    readonly SceneDrawSource scene = new();
+    readonly FrameDraws draws = new();
+
+    public FrameRenderer(Runtime runtime)
+    {
+        var fontFile = Assets.Read("CubeMerge-UI.ttf");
+        board = new BoardRenderer(fontFile);
+        Fonts = new FontCache(fontFile, System.Text.Encoding.UTF8.GetString(Assets.Read("CubeMerge-UI.chars.txt")));
+        ui = new UiRenderer(Fonts);
+        runtime.Ui.FontMetrics = Fonts;
+    }
+
+    public FontCache Fonts { get; }
+
+    public FrameDraws Draws => draws;
+
+    /// <summary>Draws the frame between BeginDrawing and EndDrawing (the caller owns those).</summary>
+    public void Draw(Runtime runtime)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        scene.Fill(runtime, draws);
+        Raylib.ClearBackground(Palette.SkyLow);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, Palette.Sky, Palette.SkyLow);
+        board.Draw(draws);
+        ui.Draw(runtime);
+    }
+
+    public void Dispose()
+    {
+        board.Dispose();
+        ui.Dispose();
+        Fonts.Dispose();
+    }
+}

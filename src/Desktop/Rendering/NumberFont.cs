@@ -1,0 +1,86 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace CubeMerge.Desktop.Rendering;
+
+/// <summary>The digits at a large size with mipmaps, written as quads onto cube faces.</summary>
+public sealed unsafe class NumberFont : IDisposable
+{
+    const int BaseSize = 96;
+    const string Characters = "0123456789";
+
+    readonly Font font;
+    readonly float[] advance = new float[Characters.Length];
+    readonly Vector4[] uv = new Vector4[Characters.Length];
+    readonly Vector4[] box = new Vector4[Characters.Length]; // x offset, y offset, width, height in pixels
+
+    public NumberFont(byte[] fontFile)
+    {
+        var codepoints = Characters.Select(c => (int)c).ToArray();
+        font = Raylib.LoadFontFromMemory(".ttf", fontFile, BaseSize, codepoints, codepoints.Length);
+        var texture = font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        for (int i = 0; i < Characters.Length; i++)
+        {
+            int g = Raylib.GetGlyphIndex(font, Characters[i]);
+            var rec = font.Recs[g];
+            var info = font.Glyphs[g];
+            advance[i] = info.AdvanceX > 0 ? info.AdvanceX : rec.Width;
+            uv[i] = new Vector4(rec.X / texture.Width, rec.Y / texture.Height,
+                (rec.X + rec.Width) / texture.Width, (rec.Y + rec.Height) / texture.Height);
+            box[i] = new Vector4(info.OffsetX, info.OffsetY, rec.Width, rec.Height);
+        }
+    }
+
+    public Texture2D Texture => font.Texture;
+
+    /// <summary>Emits the quads of a face text (digits only; anything else is skipped).</summary>
+    public void Emit(in FaceTextDraw text)
+    {
+        if (string.IsNullOrEmpty(text.Text)) return;
+        float width = 0;
+        foreach (char ch in text.Text)
+            if (ch is >= '0' and <= '9') width += advance[ch - '0'];
+        if (width <= 0) return;
+
+        // Long numbers shrink to stay inside the face.
+        float scale = text.Height / BaseSize;
+        float maxWidth = text.Height * 1.45f;
+        if (width * scale > maxWidth) scale = maxWidth / width;
+
+        var normal = Vector3.Normalize(text.Normal);
+        var up = Vector3.Normalize(text.Up - normal * Vector3.Dot(text.Up, normal));
+        var right = Vector3.Cross(up, -normal); // left-handed: right of a reader looking at the face
+        var lift = normal * 0.004f;
+        var origin = text.Center + lift - right * (width * scale * 0.5f) + up * (BaseSize * scale * 0.5f);
+        var c = text.Color;
+        float pen = 0;
+        foreach (char ch in text.Text)
+        {
+            if (ch is < '0' or > '9') continue;
+            int i = ch - '0';
+            var b = box[i];
+            var t = uv[i];
+            var topLeft = origin + right * ((pen + b.X) * scale) - up * (b.Y * scale);
+            var w = right * (b.Z * scale);
+            var h = up * (b.W * scale);
+            Rlgl.CheckRenderBatchLimit(4);
+            Put(topLeft - h, c, t.X, t.W);
+            Put(topLeft + w - h, c, t.Z, t.W);
+            Put(topLeft + w, c, t.Z, t.Y);
+            Put(topLeft, c, t.X, t.Y);
+            pen += advance[i];
+        }
+    }
+
+    static void Put(Vector3 p, Color c, float u, float v)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, -p.Z);
+    }
+
+    public void Dispose() => Raylib.UnloadFont(font);
+}

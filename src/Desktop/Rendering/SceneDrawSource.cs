@@ -1,0 +1,150 @@
+using System.Numerics;
+using CubeMerge.Engine;
+using CubeMerge.Engine.Media;
+using RColor = Raylib_cs.Color;
+
+namespace CubeMerge.Desktop.Rendering;
+
+/// <summary>
+/// Reads what the engine holds (main camera, mesh slots, face texts, particles) into a
+/// <see cref="FrameDraws"/>. Cubes get the palette colour of the number their mesh names; scenery is
+/// styled by its object name.
+/// </summary>
+public sealed class SceneDrawSource
+{
+    readonly Dictionary<Mesh, int> numberOfMesh = new();
+
+    public void Fill(Runtime runtime, FrameDraws draws)
+    {
+        draws.Clear();
+        var media = MediaRegistry.For(runtime);
+        FillCamera(runtime, draws);
+        draws.FloorHeight = float.NegativeInfinity;
+
+        var slots = media.MeshSlots;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            if (slot.Mesh == null || !slot.Object.ActiveInHierarchy) continue;
+            var t = slot.Transform;
+            ref var box = ref draws.Boxes.Add();
+            box.Position = t.Position;
+            box.Rotation = t.Rotation;
+            box.Size = slot.Mesh.Size * t.LossyScale;
+            box.Style = StyleOf(slot.Object.Name);
+            int number = box.Style == BoxStyle.Cube ? NumberOf(slot.Mesh) : 0;
+            box.Color = number > 0 ? Palette.Cube(number) : SceneryColor(box.Style, slot.Color);
+            if (box.Style == BoxStyle.Lane)
+                draws.FloorHeight = MathF.Max(draws.FloorHeight, box.Position.Y + box.Size.Y * 0.5f);
+        }
+        if (float.IsNegativeInfinity(draws.FloorHeight)) draws.FloorHeight = 0;
+
+        var texts = media.FaceTexts;
+        for (int i = 0; i < texts.Count; i++) AddFaceText(texts[i], draws);
+
+        var emitters = media.Emitters;
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            var emitter = emitters[i];
+            if (!emitter.Object.ActiveInHierarchy) continue;
+            foreach (ref readonly var p in emitter.Particles)
+            {
+                ref var s = ref draws.Sparks.Add();
+                s.Position = p.Position;
+                s.Size = p.Size;
+                float fade = 1f - p.Progress;
+                s.Color = ToRaylib(p.Color, p.Color.A * fade);
+            }
+        }
+    }
+
+    static void FillCamera(Runtime runtime, FrameDraws draws)
+    {
+        var camera = Camera.MainOf(runtime);
+        if (camera == null) return;
+        var t = camera.Transform;
+        draws.CameraPosition = t.Position;
+        draws.CameraTarget = t.Position + t.Forward;
+        draws.CameraUp = t.Up;
+        draws.FieldOfView = camera.FieldOfView;
+    }
+
+    void AddFaceText(FaceText text, FrameDraws draws)
+    {
+        var obj = text.Object;
+        if (!obj.ActiveInHierarchy || string.IsNullOrEmpty(text.Text)) return;
+        var t = text.Transform;
+        var owner = obj.Parent?.Transform;
+        // The face is the side of the parent the text sits on; a text placed at the centre uses its forward.
+        var offset = owner == null ? Vector3.Zero : t.Position - owner.Position;
+        Vector3 normal, center;
+        if (offset.LengthSquared() > 0.01f)
+        {
+            normal = Vector3.Normalize(offset);
+            center = t.Position;
+        }
+        else
+        {
+            normal = t.Forward;
+            float half = owner == null ? 0 : owner.LossyScale.X * 0.5f;
+            center = t.Position + normal * half;
+        }
+        var up = t.Up;
+        if (MathF.Abs(Vector3.Dot(up, normal)) > 0.95f) up = t.Right;
+
+        ref var d = ref draws.Texts.Add();
+        d.Center = center;
+        d.Normal = normal;
+        d.Up = up;
+        d.Height = text.FontSize * (owner?.LossyScale.Y ?? 1f);
+        d.Text = text.Text;
+        int number = ParseNumber(text.Text);
+        d.Color = number > 0 ? Palette.Ink(number) : ToRaylib(text.Color, text.Color.A);
+    }
+
+    int NumberOf(Mesh mesh)
+    {
+        if (numberOfMesh.TryGetValue(mesh, out int n)) return n;
+        n = ParseNumber(mesh.Name);
+        if (n < 2 || (n & (n - 1)) != 0) n = 0;
+        numberOfMesh[mesh] = n;
+        return n;
+    }
+
+    /// <summary>The first run of digits in a text, or 0.</summary>
+    public static int ParseNumber(string text)
+    {
+        int value = 0;
+        bool seen = false;
+        foreach (char c in text)
+        {
+            if (c is >= '0' and <= '9')
+            {
+                seen = true;
+                if (value < 100_000) value = value * 10 + (c - '0');
+            }
+            else if (seen) break;
+        }
+        return value;
+    }
+
+    public static BoxStyle StyleOf(string name) => name switch
+    {
+        "Floor" => BoxStyle.Lane,
+        "WallLeft" or "WallRight" => BoxStyle.Wall,
+        "RedZone" => BoxStyle.Zone,
+        _ => BoxStyle.Cube,
+    };
+
+    static RColor SceneryColor(BoxStyle style, Color meshColor) => style switch
+    {
+        BoxStyle.Lane => Palette.Lane,
+        BoxStyle.Wall => Palette.Wall,
+        BoxStyle.Zone => Palette.Zone,
+        _ => ToRaylib(meshColor, meshColor.A),
+    };
+
+    public static RColor ToRaylib(Color c, float alpha) => new(
+        (byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255),
+        (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(alpha * 255f, 0, 255));
+}

@@ -1,0 +1,103 @@
+using CubeMerge.Engine.UI;
+using Raylib_cs;
+
+namespace CubeMerge.Desktop.Rendering;
+
+/// <summary>
+/// Textures for UI sprites: sprites with pixels are uploaded (again when their version rises); sprites
+/// named only by key get a painted rounded panel, drawn nine-sliced so corners stay round at any size.
+/// </summary>
+public sealed unsafe class SpriteTextures : IDisposable
+{
+    const int PanelSize = 64;
+
+    /// <summary>Corner radius of the painted panel, in its texture pixels.</summary>
+    public const float PanelCorner = 20f;
+
+    sealed class Uploaded
+    {
+        public Texture2D Texture;
+        public int Version;
+    }
+
+    readonly Dictionary<Sprite, Uploaded> uploaded = new();
+
+    public SpriteTextures()
+    {
+        Panel = PaintPanel();
+        var white = Raylib.GenImageColor(4, 4, Color.White);
+        White = Raylib.LoadTextureFromImage(white);
+        Raylib.UnloadImage(white);
+    }
+
+    /// <summary>The rounded panel: white body, a soft shine at the top, a darker lip at the bottom.</summary>
+    public Texture2D Panel { get; }
+
+    public Texture2D White { get; }
+
+    /// <summary>The texture for a sprite and whether it is the nine-sliced panel.</summary>
+    public Texture2D For(Sprite? sprite, out bool panel)
+    {
+        panel = false;
+        if (sprite == null) { panel = true; return Panel; }
+        if (sprite.Pixels == null) { panel = true; return Panel; }
+        if (uploaded.TryGetValue(sprite, out var u) && u.Version == sprite.Version) return u.Texture;
+        if (u != null) Raylib.UnloadTexture(u.Texture);
+        u ??= new Uploaded();
+        u.Texture = Upload(sprite);
+        u.Version = sprite.Version;
+        uploaded[sprite] = u;
+        return u.Texture;
+    }
+
+    static Texture2D Upload(Sprite sprite)
+    {
+        fixed (byte* data = sprite.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+
+    static Texture2D PaintPanel()
+    {
+        var image = Raylib.GenImageColor(PanelSize, PanelSize, Color.Blank);
+        var pixels = (Color*)image.Data;
+        float r = PanelCorner, size = PanelSize;
+        for (int y = 0; y < PanelSize; y++)
+        for (int x = 0; x < PanelSize; x++)
+        {
+            float px = x + 0.5f, py = y + 0.5f;
+            float dx = MathF.Max(MathF.Max(r - px, px - (size - r)), 0);
+            float dy = MathF.Max(MathF.Max(r - py, py - (size - r)), 0);
+            float dist = MathF.Sqrt(dx * dx + dy * dy);
+            float alpha = Math.Clamp(r - dist + 0.5f, 0, 1);
+            float v = py / size;
+            float value = v < 0.5f ? 1f : 0.94f;
+            if (py > size - 7) value = 0.78f; // the lip
+            byte g = (byte)(value * 255);
+            pixels[y * PanelSize + x] = new Color(g, g, g, (byte)(alpha * 255));
+        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var u in uploaded.Values) Raylib.UnloadTexture(u.Texture);
+        uploaded.Clear();
+        Raylib.UnloadTexture(Panel);
+        Raylib.UnloadTexture(White);
+    }
+}

@@ -1,0 +1,293 @@
+using System.Numerics;
+using CubeMerge.Engine;
+using CubeMerge.Engine.UI;
+using Raylib_cs;
+using EngineColor = CubeMerge.Engine.Media.Color;
+using UiImage = CubeMerge.Engine.UI.Image;
+
+namespace CubeMerge.Desktop.Rendering;
+
+/// <summary>
+/// Draws the widgets the engine lists (back to front): images with sprites and fill, rich text at its
+/// exact pixel size, pressed buttons darker, and the immediate overlay. Engine UI space is pixels with
+/// y up; raylib's is y down.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    static readonly Vector4 FullUv = new(0, 0, 1, 1);
+
+    readonly FontCache fonts;
+    readonly SpriteTextures sprites = new();
+    readonly QuadBatch2D batch = new();
+    readonly List<float> lineWidths = new();
+    readonly List<float> lineHeights = new();
+    float screenHeight;
+
+    public UiRenderer(FontCache fonts) => this.fonts = fonts;
+
+    public int LastDrawCalls => batch.DrawCalls;
+
+    public void Draw(Runtime runtime)
+    {
+        screenHeight = runtime.Input.ScreenSize.Y;
+        batch.ResetCount();
+        var graphics = runtime.Ui.BuildDrawList();
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            switch (graphics[i])
+            {
+                case UiImage image: DrawImage(image); break;
+                case Text text: DrawText(text); break;
+            }
+        }
+        DrawOverlay(runtime.Ui.Overlay);
+        batch.Flush();
+    }
+
+    Vector2 ToScreen(Vector3 p) => new(p.X, screenHeight - p.Y);
+
+    static Color Tint(EngineColor c, float factor = 1f) => new(
+        (byte)Math.Clamp(c.R * factor * 255f, 0, 255), (byte)Math.Clamp(c.G * factor * 255f, 0, 255),
+        (byte)Math.Clamp(c.B * factor * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));
+
+    /// <summary>Darkens widgets of a held button so a press is visible.</summary>
+    static float PressShade(SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            var button = o.GetComponent<Button>();
+            if (button != null) return button.IsPressed ? 0.8f : button.Interactable ? 1f : 0.7f;
+            if (o.GetComponent<Canvas>() != null) break;
+        }
+        return 1f;
+    }
+
+    void DrawImage(UiImage image)
+    {
+        if (image.Color.A <= 0.003f) return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        image.RectTransform.GetWorldCorners(corners);
+        Vector2 bl = ToScreen(corners[0]), tl = ToScreen(corners[1]), tr = ToScreen(corners[2]), br = ToScreen(corners[3]);
+        if ((tr - bl).LengthSquared() < 0.25f) return;
+        var color = Tint(image.Color, PressShade(image.Object));
+        var texture = sprites.For(image.Sprite, out bool panel);
+        batch.Use(texture.Id);
+
+        bool filled = image.Type == ImageType.Filled && image.FillAmount < 0.999f;
+        if (filled)
+        {
+            if (image.FillAmount <= 0.001f) return;
+            DrawFilled(image, tl, bl, br, tr, color);
+            return;
+        }
+        bool axisAligned = MathF.Abs(tl.X - bl.X) < 0.5f && MathF.Abs(bl.Y - br.Y) < 0.5f;
+        if (panel && axisAligned)
+        {
+            float scale = image.Canvas?.ScaleFactor ?? 1f;
+            NineSlice(bl.X, tl.Y, br.X - bl.X, bl.Y - tl.Y, scale, color);
+            return;
+        }
+        batch.Quad(tl, bl, br, tr, FullUv, color);
+    }
+
+    void NineSlice(float x, float y, float w, float h, float uiScale, Color color)
+    {
+        float r = MathF.Min(MathF.Min(w, h) * 0.5f, MathF.Max(3f, 36f * uiScale));
+        float t = SpriteTextures.PanelCorner / 64f; // corner as a texture fraction
+        Span<float> xs = stackalloc float[] { x, x + r, x + w - r, x + w };
+        Span<float> ys = stackalloc float[] { y, y + r, y + h - r, y + h };
+        Span<float> us = stackalloc float[] { 0, t, 1 - t, 1 };
+        for (int j = 0; j < 3; j++)
+        for (int i = 0; i < 3; i++)
+        {
+            if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0) continue;
+            batch.Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j], new Vector4(us[i], us[j], us[i + 1], us[j + 1]), color);
+        }
+    }
+
+    void DrawFilled(UiImage image, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Color color)
+    {
+        float f = image.FillAmount;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                batch.Quad(tl, bl, Vector2.Lerp(bl, br, f), Vector2.Lerp(tl, tr, f), new Vector4(0, 0, f, 1), color);
+                break;
+            case FillMethod.Vertical:
+                batch.Quad(Vector2.Lerp(bl, tl, f), bl, br, Vector2.Lerp(br, tr, f), new Vector4(0, 1 - f, 1, 1), color);
+                break;
+            default:
+                DrawRadial(tl, bl, br, tr, f, color);
+                break;
+        }
+    }
+
+    // Clockwise from the top: a fan of thin wedges from the centre, each a quad with two equal corners.
+    void DrawRadial(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float fill, Color color)
+    {
+        const int Segments = 48;
+        var center = (tl + br) * 0.5f;
+        var halfX = (tr - tl) * 0.5f;
+        var halfY = (bl - tl) * 0.5f;
+        int count = (int)MathF.Ceiling(fill * Segments);
+        for (int s = 0; s < count; s++)
+        {
+            float a0 = s / (float)Segments * MathF.Tau;
+            float a1 = MathF.Min(s + 1, fill * Segments) / Segments * MathF.Tau;
+            var p0 = center + Edge(a0, halfX, halfY);
+            var p1 = center + Edge(a1, halfX, halfY);
+            var uv0 = Uv(p0, tl, halfX, halfY);
+            var uv1 = Uv(p1, tl, halfX, halfY);
+            var uvc = new Vector2(0.5f, 0.5f);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.TexCoord2f(uvc.X, uvc.Y); Rlgl.Vertex2f(center.X, center.Y);
+            Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
+            Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(p0.X, p0.Y);
+            Rlgl.TexCoord2f(uvc.X, uvc.Y); Rlgl.Vertex2f(center.X, center.Y);
+        }
+    }
+
+    // A point on the rect's border at a clockwise angle from straight up.
+    static Vector2 Edge(float angle, Vector2 halfX, Vector2 halfY)
+    {
+        float sx = MathF.Sin(angle), sy = -MathF.Cos(angle);
+        float k = 1f / MathF.Max(MathF.Abs(sx), MathF.Abs(sy));
+        return halfX * (sx * k) + halfY * (sy * k);
+    }
+
+    static Vector2 Uv(Vector2 p, Vector2 tl, Vector2 halfX, Vector2 halfY)
+    {
+        var d = p - tl;
+        return new Vector2(Vector2.Dot(d, halfX) / (4 * halfX.LengthSquared()) * 2,
+            Vector2.Dot(d, halfY) / (4 * halfY.LengthSquared()) * 2);
+    }
+
+    void DrawText(Text text)
+    {
+        var runs = text.Runs;
+        if (runs.Count == 0 || text.Color.A <= 0.003f) return;
+        var rect = text.RectTransform.ScreenRect;
+        float scale = text.Transform.LossyScale.Y;
+        if (scale <= 0.01f || rect.Width <= 0.5f) return;
+        int baseSize = text.ResolvedFontSize;
+        float shade = PressShade(text.Object);
+
+        // Pass 1: line widths and heights in pixels.
+        lineWidths.Clear();
+        lineHeights.Clear();
+        float width = 0, height = 0;
+        for (int r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            int px = PixelSize(run.SizeOr(baseSize), scale);
+            var font = fonts.Prepare(run.Content, px);
+            foreach (char c in run.Content)
+            {
+                if (c == '\n') { EndLine(ref width, ref height, text.LineSpacing, baseSize, scale); continue; }
+                width += fonts.Advance(font, px, c);
+                height = MathF.Max(height, px);
+            }
+        }
+        EndLine(ref width, ref height, text.LineSpacing, baseSize, scale);
+
+        float total = 0;
+        foreach (var h in lineHeights) total += h;
+        var (hAlign, vAlign) = Split(text.Alignment);
+        float top = vAlign switch
+        {
+            0 => rect.Y + rect.Height,
+            1 => rect.Y + (rect.Height + total) * 0.5f,
+            _ => rect.Y + total,
+        };
+        float y = MathF.Round(screenHeight - top);
+
+        // Pass 2: glyphs.
+        int line = 0;
+        float x = LineStart(rect, lineWidths[0], hAlign);
+        for (int r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            int px = PixelSize(run.SizeOr(baseSize), scale);
+            var font = fonts.Prepare(run.Content, px);
+            var ec = run.ColorOr(text.Color);
+            var color = Tint(ec, shade);
+            bool light = ec.R * 0.3f + ec.G * 0.59f + ec.B * 0.11f > 0.75f;
+            batch.Use(font.Texture.Id);
+            foreach (char c in run.Content)
+            {
+                if (c == '\n')
+                {
+                    y += lineHeights[line];
+                    line = Math.Min(line + 1, lineWidths.Count - 1);
+                    x = LineStart(rect, lineWidths[line], hAlign);
+                    continue;
+                }
+                // Sit each run on the line's baseline region: smaller runs align to the bottom.
+                float lineY = y + (lineHeights[line] / Math.Max(text.LineSpacing, 0.01f) - px) * 0.8f;
+                if (light) Glyph(font, px, c, x + MathF.Max(1, px / 24f), lineY + MathF.Max(1, px / 20f), new Color(0, 0, 0, (int)(color.A * 0.35f)));
+                Glyph(font, px, c, x, lineY, color);
+                x += fonts.Advance(font, px, c);
+            }
+        }
+    }
+
+    void EndLine(ref float width, ref float height, float spacing, int baseSize, float scale)
+    {
+        if (height <= 0) height = PixelSize(baseSize, scale);
+        lineWidths.Add(width);
+        lineHeights.Add(height * spacing);
+        width = 0;
+        height = 0;
+    }
+
+    static int PixelSize(int size, float scale) => Math.Max(4, (int)MathF.Round(size * scale));
+
+    static float LineStart(Rect rect, float width, int hAlign) => MathF.Round(hAlign switch
+    {
+        0 => rect.X,
+        1 => rect.X + (rect.Width - width) * 0.5f,
+        _ => rect.X + rect.Width - width,
+    });
+
+    static (int H, int V) Split(TextAnchor a) => ((int)a % 3, (int)a / 3);
+
+    unsafe void Glyph(Font font, int px, char c, float x, float y, Color color)
+    {
+        if (c == ' ') return;
+        int i = fonts.GlyphIndex(px, c);
+        var rec = font.Recs[i];
+        var g = font.Glyphs[i];
+        float pad = font.GlyphPadding;
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        var uv = new Vector4((rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th);
+        batch.Rect(MathF.Round(x + g.OffsetX - pad), MathF.Round(y + g.OffsetY - pad), rec.Width + 2 * pad, rec.Height + 2 * pad, uv, color);
+    }
+
+    void DrawOverlay(OverlayGui overlay)
+    {
+        var buttons = overlay.Buttons;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            float top = screenHeight - (b.Rect.Y + b.Rect.Height);
+            batch.Use(sprites.Panel.Id);
+            NineSlice(b.Rect.X, top, b.Rect.Width, b.Rect.Height, 0.5f,
+                b.Pressed ? new Color(200, 200, 210, 230) : new Color(245, 245, 250, 230));
+            int px = Math.Clamp((int)(b.Rect.Height * 0.45f), 8, 48);
+            var font = fonts.Prepare(b.Label, px);
+            float w = 0;
+            foreach (char c in b.Label) w += fonts.Advance(font, px, c);
+            float x = MathF.Round(b.Rect.X + (b.Rect.Width - w) * 0.5f);
+            float y = MathF.Round(top + (b.Rect.Height - px) * 0.5f);
+            batch.Use(font.Texture.Id);
+            foreach (char c in b.Label)
+            {
+                Glyph(font, px, c, x, y, new Color(40, 40, 60, 255));
+                x += fonts.Advance(font, px, c);
+            }
+        }
+    }
+
+    public void Dispose() => sprites.Dispose();
+}

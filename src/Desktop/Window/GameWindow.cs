@@ -1,0 +1,99 @@
+using System.Numerics;
+using CubeMerge.Desktop.Audio;
+using CubeMerge.Desktop.CommandLine;
+using CubeMerge.Desktop.Rendering;
+using CubeMerge.Engine;
+using Raylib_cs;
+
+namespace CubeMerge.Desktop.Window;
+
+/// <summary>The native window: owns the runtime, feeds it input, advances it and draws what it holds.</summary>
+public sealed class GameWindow
+{
+    public const string Title = "CubeMerge";
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    readonly DesktopOptions options;
+    volatile bool quitRequested;
+
+    public GameWindow(DesktopOptions options) => this.options = options;
+
+    /// <summary>Opens the window with the engine's conventions: resizable, Escape kept for the game.</summary>
+    public static void Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+    }
+
+    public int Run()
+    {
+        Open();
+        Raylib.SetTargetFPS(60);
+        using var runtime = GameBoot.CreateRuntime(options, () => quitRequested = true);
+        // A termination request (logout, shutdown, a test) ends like closing the window, so the board is saved.
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
+            {
+                context.Cancel = true;
+                quitRequested = true;
+            });
+        var renderer = new FrameRenderer(runtime);
+        var sounds = new SoundBank(ClipSynth.All(), runtime.Log);
+        try
+        {
+            GameBoot.LoadScene(runtime, options);
+            return Loop(runtime, renderer, new AudioPlayback(sounds));
+        }
+        finally
+        {
+            // GPU and audio resources go before the window and its context do.
+            renderer.Dispose();
+            sounds.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    int Loop(Runtime runtime, FrameRenderer renderer, AudioPlayback audio)
+    {
+        var pointer = new PointerFeed(new RaylibMouse());
+        bool focused = true;
+        int frame = 0;
+        bool screenshotMode = options.ScreenshotFile != null;
+
+        while (!Raylib.WindowShouldClose() && !quitRequested)
+        {
+            int height = Raylib.GetScreenHeight();
+            runtime.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), height);
+            pointer.Sample(runtime.Input, height);
+            KeyFeed.Sample(runtime.Input);
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                runtime.NotifyFocus(focused);
+            }
+
+            // Screenshots step fixed time so the same frame count shows the same moment on any machine.
+            runtime.Frame(screenshotMode ? 1f / 60f : Raylib.GetFrameTime());
+            audio.Update(runtime);
+
+            Raylib.BeginDrawing();
+            renderer.Draw(runtime);
+            frame++;
+            if (screenshotMode && frame >= options.Frames)
+            {
+                bool saved = Screenshot.Save(options.ScreenshotFile!);
+                Raylib.EndDrawing();
+                runtime.NotifyQuit();
+                return saved ? 0 : 1;
+            }
+            Raylib.EndDrawing();
+        }
+        runtime.NotifyQuit();
+        return 0;
+    }
+}

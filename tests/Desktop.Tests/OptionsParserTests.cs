@@ -1,0 +1,49 @@
+using CubeMerge.Desktop.CommandLine;
+
+namespace CubeMerge.Desktop.Tests;
+
+public class OptionsParserTests
+{
+    static (DesktopOptions? Options, int Code, string Out, string Err) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var options = OptionsParser.Parse(args, output, error, out int code);
+        return (options, code, output.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "zero")]
+    [InlineData("--frames", "0")]
+    [InlineData("extra-argument")]
+    public void UsageErrorsPrintTheUsageAndExitWithTwo(params string[] args)
+    {
+        var (options, code, _, err) = Parse(args);
+        Assert.Null(options);
+        Assert.Equal(2, code);
+        Assert.Contains("--screenshot", err);
+    }
+
+    [Fact]
+    public void HelpPrintsTheOptionsAndStopsCleanly()
+    {
+        var (options, code, output, _) = Parse("--help");
+        Assert.Null(options);
+        Assert.Equal(0, code);
+        foreach (var name in new[] { "--profile", "--standalone", "--screenshot", "--frames" }) Assert.Contains(name, output);
+    }
+
+    [Fact]
+    public void ValuesAreReadAndTheProfileDefaultsToTheUserDataFolder()
+    {
+        var (options, code, _, _) = Parse("--profile", "/tmp/p", "--standalone", "--screenshot", "a.png", "--frames", "5");
+        Assert.Equal(0, code);
+        Assert.Equal(new DesktopOptions { ProfileFolder = "/tmp/p", Standalone = true, ScreenshotFile = "a.png", Frames = 5 }, options);
+
+        var plain = Parse().Options!;
+        Assert.Equal(DesktopOptions.DefaultProfileFolder(), plain.ProfileFolder);
+        Assert.False(plain.Standalone);
+        Assert.Null(plain.ScreenshotFile);
+    }
+}

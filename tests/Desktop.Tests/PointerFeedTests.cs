@@ -1,0 +1,83 @@
+using System.Numerics;
+using CubeMerge.Desktop.Window;
+using CubeMerge.Engine;
+using CubeMerge.Engine.UI;
+
+namespace CubeMerge.Desktop.Tests;
+
+public class PointerFeedTests
+{
+    sealed class FakeMouse : IPointerDevice
+    {
+        public Vector2 Position { get; set; }
+        public bool Pressed { get; set; }
+        public bool Released { get; set; }
+    }
+
+    const float ScreenHeight = 960;
+
+    static (Runtime Rt, Button Button) ButtonScene()
+    {
+        var rt = new Runtime();
+        rt.Input.ScreenSize = new Vector2(540, ScreenHeight);
+        var canvas = new SceneObject("Canvas").AddComponent(new Canvas { ReferenceResolution = new Vector2(540, ScreenHeight) });
+        var o = new SceneObject("Button", canvas.Object);
+        // Bottom-left quarter of the screen in engine pixels.
+        o.AddComponent(new RectTransform
+        {
+            AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero,
+            AnchoredPosition = Vector2.Zero, SizeDelta = new Vector2(270, 480),
+        });
+        o.AddComponent<Image>();
+        return (rt, o.AddComponent<Button>());
+    }
+
+    static void Frame(Runtime rt, PointerFeed feed, FakeMouse mouse, bool pressed, bool released, Vector2 windowPosition)
+    {
+        mouse.Position = windowPosition;
+        mouse.Pressed = pressed;
+        mouse.Released = released;
+        feed.Sample(rt.Input, ScreenHeight);
+        rt.Frame(1f / 60f);
+    }
+
+    [Fact]
+    public void AReleaseWithoutASeenPressClicksWhereItHappened()
+    {
+        var (rt, button) = ButtonScene();
+        using var _ = rt;
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var mouse = new FakeMouse();
+        var feed = new PointerFeed(mouse);
+
+        // Window y runs down: (100, 900) is near the bottom-left, on the button.
+        Frame(rt, feed, mouse, pressed: false, released: true, new Vector2(100, 900));
+        Assert.Equal(1, clicks);
+
+        // The same tap at the top of the window misses it.
+        Frame(rt, feed, mouse, pressed: false, released: true, new Vector2(100, 50));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void PressDragAndReleaseAcrossFramesReachTheEngineOnceEach()
+    {
+        var (rt, button) = ButtonScene();
+        using var _ = rt;
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var mouse = new FakeMouse();
+        var feed = new PointerFeed(mouse);
+
+        Frame(rt, feed, mouse, pressed: true, released: false, new Vector2(100, 900));
+        Assert.True(button.IsPressed);
+        Assert.Equal(new Vector2(100, 60), rt.Input.PointerPosition);
+        Frame(rt, feed, mouse, pressed: false, released: false, new Vector2(120, 880));
+        Assert.Equal(new Vector2(120, 80), rt.Input.PointerPosition);
+        Assert.True(rt.Input.PointerHeld);
+        Frame(rt, feed, mouse, pressed: false, released: true, new Vector2(120, 880));
+        Assert.Equal(1, clicks);
+        Assert.False(rt.Input.PointerHeld);
+    }
+}

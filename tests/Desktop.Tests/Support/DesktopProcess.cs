@@ -1,0 +1,98 @@
+using System.Diagnostics;
+
+namespace CubeMerge.Desktop.Tests.Support;
+
+/// <summary>The real executable started with a temp profile, and the X tools that drive it.</summary>
+public sealed class DesktopProcess : IDisposable
+{
+    readonly Process process;
+
+    public string Profile { get; }
+    public string Home { get; }
+
+    DesktopProcess(Process process, string profile, string home)
+    {
+        this.process = process;
+        Profile = profile;
+        Home = home;
+    }
+
+    /// <summary>Starts the game; audio goes to a null ALSA device so a machine without sound still plays.</summary>
+    public static DesktopProcess Start(params string[] extraArgs)
+    {
+        var root = Directory.CreateTempSubdirectory("cubemerge-window-").FullName;
+        var profile = Path.Combine(root, "profile");
+        var home = Path.Combine(root, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CubeMerge.dll"));
+        info.ArgumentList.Add("--profile");
+        info.ArgumentList.Add(profile);
+        foreach (var a in extraArgs) info.ArgumentList.Add(a);
+        info.Environment["DOTNET_CLI_HOME"] = Environment.GetEnvironmentVariable("DOTNET_CLI_HOME")
+            ?? Environment.GetEnvironmentVariable("HOME") ?? home;
+        info.Environment["HOME"] = home;
+        var p = Process.Start(info)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return new DesktopProcess(p, profile, home);
+    }
+
+    public bool HasExited => process.HasExited;
+
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout)) throw new TimeoutException("The game did not exit in time.");
+        return process.ExitCode;
+    }
+
+    /// <summary>The game's X window id, waiting for it to be mapped.</summary>
+    public string WaitForWindow(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (process.HasExited) throw new InvalidOperationException("The game exited before its window appeared.");
+            var (code, output) = Run("xdotool", "search", "--sync", "--onlyvisible", "--name", "^CubeMerge$");
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+            if (code == 0 && id != null) return id.Trim();
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("The game window did not appear.");
+    }
+
+    /// <summary>Asks the game to quit as a session end does (SIGTERM); it saves and exits on its own.</summary>
+    public void RequestQuit() => Run("kill", "-TERM", process.Id.ToString());
+
+    public static (int Code, string Output) Run(string tool, params string[] args)
+    {
+        var info = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(20_000)) { p.Kill(); return (-1, output); }
+        return (p.ExitCode, output);
+    }
+
+    public static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
+    }
+}

@@ -56,8 +56,14 @@ public sealed partial class HostState
         outbox.Later(Delay, "login", o => o.Send(CallbackObject, "wxCallBack", record));
     }
 
+    /// <summary>The player logs out on the host's side (a desktop control, say); the game hears "exit".</summary>
+    public void Logout()
+    {
+        lock (Gate) Logout(Outbox.OfCurrentRuntime());
+    }
+
     /// <summary>Logs the player out and tells the game once; a second logout has nothing to report.</summary>
-    public void Logout(Outbox outbox)
+    internal void Logout(Outbox outbox)
     {
         if (!LoggedIn) return;
         LoggedIn = false;

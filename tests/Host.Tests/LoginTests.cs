@@ -33,13 +33,16 @@ public class LoginTests
         Assert.Equal(2, fx.Recorder.PayloadsOf("wxCallBack").Count());
     }
 
-    [Fact]
-    public void LogoutIsReportedOnceSoTheGamesOwnLogoutCallEndsTheExchange()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LogoutIsReportedOnceSoTheGamesOwnLogoutCallEndsTheExchange(bool fromHostSide)
     {
         using var fx = new HostFixture();
         fx.LoginAndClear();
 
-        HostRequest.logoutWX();
+        if (fromHostSide) fx.Host.Logout();
+        else HostRequest.logoutWX();
         fx.Deliver();
         Assert.Equal(new[] { "exit" }, fx.Recorder.PayloadsOf("wxCallBack"));
 

@@ -28,8 +28,10 @@ public static class GameLayout
     public const float RedZoneFarZ = 2.2f;
     public const float RedZoneHeight = 1.2f;
 
-    // Feel. A launch impulse of 14 on mass 1 gives 14 u/s; with friction 0.3 against the floor the cube covers the
-    // 13 units of lane in about a second and stops near the far wall.
+    // Feel. A launch impulse of 14 on mass 1 gives 14 u/s; with friction 0.3 against the floor and a little drag the
+    // cube covers the 12.5 units from the launch point to the far wall in about a second (measured 1.05 s, arriving
+    // at about 10 u/s) and stops there without bouncing back. A merge's push of 400 within radius 1.5 moves a
+    // neighbour one unit away by about 0.7 units; the product hops about half a unit above where it appears.
     public const float MoveSpeed = 2f;
     public const float PushForce = 14f;
     public const float CubeMaxPosX = 2f;
@@ -39,6 +41,8 @@ public static class GameLayout
     /// <summary>Linear and angular drag of a cube (fraction of velocity lost per second).</summary>
     public const float CubeLinearDrag = 0.1f;
     public const float CubeAngularDrag = 0.5f;
+    // A touching pair uses the larger friction of the two, so cubes meet 0.3 on the floor; the smoother walls
+    // matter only if cube friction is lowered.
     public const float FloorFriction = 0.3f;
     public const float WallFriction = 0.1f;
 

@@ -78,7 +78,7 @@ public class GameControll : Component
         var stored = prefs.GetString("lastTime", "");
         if (!LastTimeText.TryParse(stored, out var last))
         {
-            Runtime.Log.Info("[round] lastTime \"" + stored + "\" is not a date; counting a new day");
+            Runtime.Log.Error("[round] lastTime \"" + stored + "\" is not a date; counting a new day");
             return false;
         }
         return DayRule.KeepsTodayCount(last, now);

@@ -41,7 +41,7 @@ public class SaveJson
         if (text.Length == 0) return null;
         if (!TryRead(text, out var board, out var problem))
         {
-            runtime.Log.Info("[board] saved board not restored: " + problem);
+            runtime.Log.Error("[board] saved board not restored: " + problem);
             return null;
         }
 

@@ -35,9 +35,11 @@ sealed class GameInterface
             new Vector2(440, 60), GameControll.TodayPrefix + "0", 36, Color.White);
 
         ui.Slider = BuildSlider(canvas);
-        ui.GameOver = BuildGameOver(canvas, out ui.RestartButton);
         return ui;
     }
+
+    /// <summary>The game-over panel, built after every other widget so that it covers them.</summary>
+    public void BuildGameOver() => GameOver = BuildGameOver(Canvas, out RestartButton);
 
     static TouchSlider BuildSlider(SceneObject canvas)
     {

@@ -33,9 +33,8 @@ public static class GameScene
         new SceneObject("FX").AddComponent(new FX { fx = EffectTemplates.Burst() });
         SoundSetup.Build();
         new SceneObject("AudioManager").AddComponent(new AudioManager());
-        new SceneObject("DevUnlockKey").AddComponent(new DevUnlockKey());
 
-        var ui = BuildInterface();
+        var ui = BuildInterface(runtime);
         redZone.gameover = ui.GameOver;
         ui.RestartButton.OnClick.AddListener(redZone.restart);
         player.touchSlider = ui.Slider;
@@ -54,13 +53,18 @@ public static class GameScene
     }
 
     /// <summary>
-    /// The interface layer: the one canvas and the game's own widgets on it. Further interface builders
-    /// (the HUD, the callback object "GameRoot" and its panels) are called here, after the game's widgets,
-    /// with <c>ui.Canvas</c> as their parent.
+    /// The interface layer: the one canvas, the game's own widgets, the callback object "GameRoot" with the
+    /// bridge's widgets, then the game-over panel over them and the loading panel over everything.
     /// </summary>
-    static GameInterface BuildInterface()
+    static GameInterface BuildInterface(Runtime runtime)
     {
         var ui = GameInterface.Build();
+        var gameRoot = BridgeSceneObjects.BuildGameRoot(runtime);
+        BridgeSceneObjects.BuildUserData(runtime);
+        var bridge = BridgeSceneObjects.BuildInterface(ui.Canvas);
+        BridgeSceneObjects.Connect(gameRoot, bridge);
+        ui.BuildGameOver();
+        bridge.LoadingPanel.SetAsLastSibling();
         return ui;
     }
 

@@ -120,7 +120,7 @@ public class BoardTests
         Assert.Empty(g.Spawner.dicCubes);
         Assert.Single(g.Log.Lines);
         Assert.StartsWith("[board]", g.Log.Lines[0]);
-        Assert.Empty(g.Log.Errors);
+        Assert.Single(g.Log.Errors);
         Assert.Equal(19, g.Spawner.cubesQueue.Count);
         Assert.Equal((9, 2), (g.Spawner.Level, g.Round.MaxNumNum));
         Assert.Equal(stored, g.Prefs.GetString(SaveJson.Key));

@@ -54,6 +54,10 @@ sealed class GameFixture : IDisposable
         });
         GameScene.Register(Rt);
         Rt.Scenes.Load(GameScene.Name);
+        // The login switches the log from the host's "IsLog" at start (off without a host); the game's
+        // own lines are what these tests read, so keep it on. Start-up host calls are not the tests' business.
+        Log.Enabled = true;
+        RecordingHost.Calls.Clear();
     }
 
     IPreferences OpenStore() => new SqlitePreferences(folder!);

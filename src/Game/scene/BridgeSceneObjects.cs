@@ -89,17 +89,17 @@ public static class BridgeSceneObjects
     {
         var hb = Widgets.Fill("HbPanel", canvas);
         Widgets.Dim(hb, InterfaceStyle.Dim);
-        var card = Widgets.Rect("Card", hb, Widgets.Centre, new Vector2(0, 60), new Vector2(700, 920));
+        var card = Widgets.Rect("Card", hb, Widgets.Centre, new Vector2(0, 60), new Vector2(700, 760));
         Widgets.Panel(card, InterfaceStyle.PacketRed, hits: false);
-        Widgets.Backing("Flap", card, Widgets.Top, new Vector2(0, -190), new Vector2(700, 380), InterfaceStyle.PacketDeep);
-        Widgets.Caption("Title", card, new Vector2(0, 330), new Vector2(640, 100), "惊喜红包", InterfaceStyle.Title, InterfaceStyle.Gold);
-        Widgets.Caption("Subtitle", card, new Vector2(0, 230), new Vector2(640, 60), "恭喜获得一个红包", InterfaceStyle.Body, InterfaceStyle.Paper);
+        Widgets.Backing("Flap", card, Widgets.Top, new Vector2(0, -180), new Vector2(700, 360), InterfaceStyle.PacketDeep);
+        Widgets.Caption("Title", card, new Vector2(0, 290), new Vector2(640, 100), "惊喜红包", InterfaceStyle.Title, InterfaceStyle.Gold);
+        Widgets.Caption("Subtitle", card, new Vector2(0, -220), new Vector2(640, 60), "恭喜获得一个红包", InterfaceStyle.Body, InterfaceStyle.Paper);
 
-        var seal = Widgets.Rect("Seal", card, Widgets.Centre, new Vector2(0, 80), new Vector2(240, 240));
+        var seal = Widgets.Rect("Seal", card, Widgets.Centre, new Vector2(0, 20), new Vector2(240, 240));
         Widgets.Picture(seal, ProceduralSprites.Disc).Color = InterfaceStyle.Gold;
         Widgets.Caption("Text", seal, Vector2.Zero, new Vector2(240, 240), "福", 120, InterfaceStyle.PacketDeep);
 
-        var close = Widgets.Rect("CloseButton", hb, Widgets.Centre, new Vector2(0, -520), new Vector2(120, 120));
+        var close = Widgets.Rect("CloseButton", hb, Widgets.Centre, new Vector2(0, -420), new Vector2(120, 120));
         Widgets.Picture(close, ProceduralSprites.Disc, hits: true).Color = new Color(1, 1, 1, 0.25f);
         Widgets.Caption("Text", close, new Vector2(0, 4), new Vector2(120, 120), "×", 80, Color.White);
         close.AddComponent(new Button()).OnClick.AddListener(() => hb.SetActive(false));

@@ -101,7 +101,7 @@ static class ProceduralSprites
         if (r >= 1) return Color.Clear;
         float angle = MathF.Atan2(p.Y, p.X);
         float ray = MathF.Max(0, MathF.Cos(angle * 12));
-        float alpha = MathF.Pow(ray, 3) * (1 - r) * 0.8f + (1 - r) * (1 - r) * 0.35f;
+        float alpha = MathF.Pow(ray, 2) * (1 - r) + (1 - r) * (1 - r) * 0.5f;
         return GoldLight.WithAlpha(Clamp01(alpha));
     }
 

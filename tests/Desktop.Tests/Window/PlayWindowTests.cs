@@ -18,7 +18,8 @@ public class PlayWindowTests
         DesktopProcess.Run("import", "-window", window, before);
 
         DesktopProcess.Run("xdotool", "mousemove", "--window", window, "270", "480");
-        DesktopProcess.Run("xdotool", "key", "--window", window, "p");
+        // A real key press through XTEST; a synthetic event sent to the window is ignored by GLFW.
+        DesktopProcess.Run("xdotool", "key", "p");
         Thread.Sleep(300);
         // The slider runs along the bottom of the portrait layout.
         DesktopProcess.Run("xdotool", "mousemove", "--window", window, "270", "880");

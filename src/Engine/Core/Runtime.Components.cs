@@ -47,29 +47,21 @@ public sealed partial class Runtime
         pendingStarts.Clear();
     }
 
-    void RunUpdates()
-    {
-        // Components enabled during this pass wait for the next frame.
-        int count = updatables.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = updatables[i];
-            if (c == null || !c.Started || !c.IsEnabledNow || c.Object.IsDestroyed) continue;
-            Invoke(c, static x => x.OnUpdate());
-        }
-        if (updatablesDirty) { updatables.RemoveAll(static c => c == null); updatablesDirty = false; }
-    }
+    void RunUpdates() => RunEach(updatables, ref updatablesDirty, static x => x.OnUpdate());
 
-    void RunPhysicsHandlers()
+    void RunPhysicsHandlers() => RunEach(steppables, ref steppablesDirty, static x => x.OnPhysicsStep());
+
+    /// <summary>Calls a handler on every started, enabled component of a list; ones enabled meanwhile wait for the next pass.</summary>
+    void RunEach(List<Component?> list, ref bool dirty, Action<Component> handler)
     {
-        int count = steppables.Count;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = steppables[i];
+            var c = list[i];
             if (c == null || !c.Started || !c.IsEnabledNow || c.Object.IsDestroyed) continue;
-            Invoke(c, static x => x.OnPhysicsStep());
+            Invoke(c, handler);
         }
-        if (steppablesDirty) { steppables.RemoveAll(static c => c == null); steppablesDirty = false; }
+        if (dirty) { list.RemoveAll(static c => c == null); dirty = false; }
     }
 
     /// <summary>Calls a handler; an exception is logged and goes no further.</summary>

@@ -41,7 +41,6 @@ static class ProceduralSprites
     static readonly Color Gold = Color.FromBytes(255, 206, 72);
     static readonly Color GoldDeep = Color.FromBytes(232, 150, 20);
     static readonly Color GoldLight = Color.FromBytes(255, 236, 150);
-    static readonly Color HandleCentre = Color.FromBytes(255, 140, 50);
 
     static Color AvatarPixel(float x, float y)
     {
@@ -75,7 +74,7 @@ static class ProceduralSprites
         float r = Vector2.Distance(new Vector2(x, y), new Vector2(64, 64));
         float disc = Coverage(62 - r);
         if (disc <= 0) return Color.Clear;
-        var c = Mix(Rim, HandleCentre, Coverage(50 - r));
+        var c = Mix(Rim, InterfaceStyle.Accent, Coverage(50 - r));
         // Arrows: triangles whose tips point out of the centre along x.
         float dx = MathF.Abs(x - 64), dy = MathF.Abs(y - 64);
         float arrow = Coverage(MathF.Min(dx - 14, 42 - dx - dy * 1.6f));

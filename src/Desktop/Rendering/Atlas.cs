@@ -4,13 +4,15 @@ using Raylib_cs;
 namespace CubeMerge.Desktop.Rendering;
 
 /// <summary>
-/// One procedurally painted texture holding every 3D surface: the bevelled cube face, the lane tile,
-/// the hazard stripes and a soft round sprite. One texture keeps the 3D pass in a few draw calls.
+/// One texture holding every 3D surface: the bevelled cube face, the lane tile, the hazard stripes, a
+/// soft round sprite (procedurally painted) and below them the digits for the cube numbers. One texture
+/// keeps the 3D pass in a few draw calls.
 /// </summary>
 public sealed unsafe class Atlas : IDisposable
 {
-    const int Size = 256;
     const int Tile = 128;
+    const int Width = Tile * 3;
+    const int Height = Tile * 4; // the lower half holds the digits
 
     public Texture2D Texture { get; }
 
@@ -19,24 +21,38 @@ public sealed unsafe class Atlas : IDisposable
     public static readonly Vector4 Spark = Inset(1, 0);
     public static readonly Vector4 LaneTile = Inset(0, 1);
     public static readonly Vector4 Stripes = Inset(1, 1);
+    public static readonly Vector4 Shadow = Inset(2, 0);
 
-    public Atlas()
+    /// <summary>Where the shadow tile's solid middle starts, as a fraction of its half-width.</summary>
+    public const float ShadowCore = 0.7f;
+
+    /// <summary>A point of pure opaque white (the centre of the soft sprite), for untextured fills.</summary>
+    public static readonly Vector4 White = new(1.5f / 3, 0.125f, 1.5f / 3, 0.125f);
+
+    /// <summary>The digits' places in this texture.</summary>
+    public NumberFont Numbers { get; }
+
+    public Atlas(byte[] fontFile)
     {
-        var image = Raylib.GenImageColor(Size, Size, Color.White);
+        // Transparent white, not black: mip levels average colour with the clear texels around the digits.
+        var image = Raylib.GenImageColor(Width, Height, new Color(255, 255, 255, 0));
         var pixels = (Color*)image.Data;
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
+        for (int y = 0; y < Tile * 2; y++)
+        for (int x = 0; x < Width; x++)
         {
             int tx = x / Tile, ty = y / Tile;
             float u = (x % Tile + 0.5f) / Tile, v = (y % Tile + 0.5f) / Tile;
-            pixels[y * Size + x] = (tx, ty) switch
+            pixels[y * Width + x] = (tx, ty) switch
             {
                 (0, 0) => Bevel(u, v),
                 (1, 0) => Soft(u, v),
+                (2, 0) => SoftSquare(u, v),
                 (0, 1) => Lane(u, v),
-                _ => Hazard(u, v),
+                (1, 1) => Hazard(u, v),
+                _ => Gray(1f, 0f),
             };
         }
+        Numbers = new NumberFont(fontFile, ref image, Width, Height);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
@@ -47,9 +63,9 @@ public sealed unsafe class Atlas : IDisposable
     // Half a texel in from the tile edge so mip levels do not bleed into the neighbour tile.
     static Vector4 Inset(int tx, int ty)
     {
-        const float pad = 2f / Size;
-        float u0 = tx * Tile / (float)Size, v0 = ty * Tile / (float)Size, w = Tile / (float)Size;
-        return new Vector4(u0 + pad, v0 + pad, u0 + w - pad, v0 + w - pad);
+        const float padU = 2f / Width, padV = 2f / Height;
+        float u0 = tx * Tile / (float)Width, v0 = ty * Tile / (float)Height, w = Tile / (float)Width, h = Tile / (float)Height;
+        return new Vector4(u0 + padU, v0 + padV, u0 + w - padU, v0 + h - padV);
     }
 
     static Color Gray(float value, float alpha = 1f)
@@ -74,7 +90,16 @@ public sealed unsafe class Atlas : IDisposable
     static Color Soft(float u, float v)
     {
         float d = Vector2.Distance(new Vector2(u, v), new Vector2(0.5f)) * 2f;
-        float a = MathF.Max(0, 1 - d);
+        float a = d < 0.04f ? 1f : MathF.Max(0, 1 - d);
+        return Gray(1f, a * a);
+    }
+
+    // A square contact shadow: solid inside the core, fading to nothing at the edge.
+    static Color SoftSquare(float u, float v)
+    {
+        float d = MathF.Max(MathF.Abs(u - 0.5f), MathF.Abs(v - 0.5f)) * 2f;
+        float t = Math.Clamp((d - ShadowCore) / (1f - ShadowCore), 0, 1);
+        float a = 1 - t;
         return Gray(1f, a * a);
     }
 

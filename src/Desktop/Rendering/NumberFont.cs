@@ -3,41 +3,52 @@ using Raylib_cs;
 
 namespace CubeMerge.Desktop.Rendering;
 
-/// <summary>The digits at a large size with mipmaps, written as quads onto cube faces.</summary>
-public sealed unsafe class NumberFont : IDisposable
+/// <summary>
+/// The digits rasterised large into the board atlas (mipmapped with it), and the layout that writes a
+/// number as quads onto a cube face.
+/// </summary>
+public sealed unsafe class NumberFont
 {
     const int BaseSize = 96;
     const string Characters = "0123456789";
 
-    readonly Font font;
     readonly float[] advance = new float[Characters.Length];
     readonly Vector4[] uv = new Vector4[Characters.Length];
     readonly Vector4[] box = new Vector4[Characters.Length]; // x offset, y offset, width, height in pixels
 
-    public NumberFont(byte[] fontFile)
+    /// <summary>Rasterises the digits and copies them into the lower half of <paramref name="atlas"/>.</summary>
+    public NumberFont(byte[] fontFile, ref Image atlas, int atlasWidth, int atlasHeight)
     {
         var codepoints = Characters.Select(c => (int)c).ToArray();
-        font = Raylib.LoadFontFromMemory(".ttf", fontFile, BaseSize, codepoints, codepoints.Length);
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        for (int i = 0; i < Characters.Length; i++)
+        var font = Raylib.LoadFontFromMemory(".ttf", fontFile, BaseSize, codepoints, codepoints.Length);
+        var glyphs = Raylib.LoadImageFromTexture(font.Texture);
+        try
         {
-            int g = Raylib.GetGlyphIndex(font, Characters[i]);
-            var rec = font.Recs[g];
-            var info = font.Glyphs[g];
-            advance[i] = info.AdvanceX > 0 ? info.AdvanceX : rec.Width;
-            uv[i] = new Vector4(rec.X / texture.Width, rec.Y / texture.Height,
-                (rec.X + rec.Width) / texture.Width, (rec.Y + rec.Height) / texture.Height);
-            box[i] = new Vector4(info.OffsetX, info.OffsetY, rec.Width, rec.Height);
+            int top = atlasHeight / 2;
+            if (glyphs.Width > atlasWidth || glyphs.Height > atlasHeight - top)
+                throw new InvalidOperationException($"Digit atlas {glyphs.Width}x{glyphs.Height} does not fit.");
+            Raylib.ImageDraw(ref atlas, glyphs, new Rectangle(0, 0, glyphs.Width, glyphs.Height),
+                new Rectangle(0, top, glyphs.Width, glyphs.Height), Color.White);
+            for (int i = 0; i < Characters.Length; i++)
+            {
+                int g = Raylib.GetGlyphIndex(font, Characters[i]);
+                var rec = font.Recs[g];
+                var info = font.Glyphs[g];
+                advance[i] = info.AdvanceX > 0 ? info.AdvanceX : rec.Width;
+                uv[i] = new Vector4(rec.X / atlasWidth, (rec.Y + top) / atlasHeight,
+                    (rec.X + rec.Width) / atlasWidth, (rec.Y + rec.Height + top) / atlasHeight);
+                box[i] = new Vector4(info.OffsetX, info.OffsetY, rec.Width, rec.Height);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(glyphs);
+            Raylib.UnloadFont(font);
         }
     }
 
-    public Texture2D Texture => font.Texture;
-
-    /// <summary>Emits the quads of a face text (digits only; anything else is skipped).</summary>
-    public void Emit(in FaceTextDraw text)
+    /// <summary>Writes the quads of a face text (digits only; anything else is skipped).</summary>
+    public void Emit(in FaceTextDraw text, QuadStream stream)
     {
         if (string.IsNullOrEmpty(text.Text)) return;
         float width = 0;
@@ -62,25 +73,11 @@ public sealed unsafe class NumberFont : IDisposable
             if (ch is < '0' or > '9') continue;
             int i = ch - '0';
             var b = box[i];
-            var t = uv[i];
             var topLeft = origin + right * ((pen + b.X) * scale) - up * (b.Y * scale);
             var w = right * (b.Z * scale);
             var h = up * (b.W * scale);
-            Rlgl.CheckRenderBatchLimit(4);
-            Put(topLeft - h, c, t.X, t.W);
-            Put(topLeft + w - h, c, t.Z, t.W);
-            Put(topLeft + w, c, t.Z, t.Y);
-            Put(topLeft, c, t.X, t.Y);
+            stream.Quad(topLeft - h, topLeft + w - h, topLeft + w, topLeft, uv[i], c, c);
             pen += advance[i];
         }
     }
-
-    static void Put(Vector3 p, Color c, float u, float v)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, -p.Z);
-    }
-
-    public void Dispose() => Raylib.UnloadFont(font);
 }

@@ -41,6 +41,7 @@ public static class GameBoot
     static void SetStandalone(bool standalone)
     {
         var field = Type.GetType("CubeMerge.Game.AdUtility, " + GameAssembly)?.GetField("isAd", BindingFlags.Public | BindingFlags.Static);
-        field?.SetValue(null, !standalone);
+        // The host is found at the bridge's static start; stand-alone only ever turns it off.
+        if (standalone) field?.SetValue(null, false);
     }
 }

@@ -8,10 +8,19 @@ public static class KeyFeed
 {
     public static void Sample(InputState input)
     {
-        for (int i = 0; i < 26; i++)
-            if (Raylib.IsKeyPressed(KeyboardKey.A + i)) input.PressKey(Key.A + i);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.PressKey(Key.Back);
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)) input.PressKey(Key.Space);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) input.PressKey(Key.Enter);
+        // raylib's pressed-key queue, not IsKeyPressed: a tap whose press and release both fall between
+        // two frames never shows as "pressed" in the key state, but it is in the queue.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (Map((KeyboardKey)code) is Key key) input.PressKey(key);
     }
+
+    /// <summary>The engine key for a raylib key, or null for keys the game does not use.</summary>
+    public static Key? Map(KeyboardKey key) => key switch
+    {
+        >= KeyboardKey.A and <= KeyboardKey.Z => Key.A + (key - KeyboardKey.A),
+        KeyboardKey.Escape => Key.Back,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        _ => null,
+    };
 }

@@ -77,6 +77,14 @@ public sealed partial class SceneObject
         RefreshActivation(wasActive);
     }
 
+    /// <summary>Moves this object after its siblings, so it draws over them.</summary>
+    public void SetAsLastSibling()
+    {
+        if (parent == null) return;
+        parent.children.Remove(this);
+        parent.children.Add(this);
+    }
+
     internal void SetSceneRecursive(Scene scene)
     {
         Scene = scene;

@@ -58,7 +58,8 @@ public sealed class HostChannel
     {
         foreach (var m in key.Item1.GetMethods(BindingFlags.Instance | BindingFlags.Public))
         {
-            if (m.Name != key.Item2) continue;
+            // Property accessors are not messages: a host must not set fields by name.
+            if (m.Name != key.Item2 || m.IsSpecialName) continue;
             var ps = m.GetParameters();
             if (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType == typeof(string))) return m;
         }

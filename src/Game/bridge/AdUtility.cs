@@ -1,11 +1,194 @@
+using System.Globalization;
+using CubeMerge.Engine;
+using CubeMerge.Engine.Records;
+
 namespace CubeMerge.Game;
 
-/// <summary>Every call the game makes into the host application.</summary>
-public static class AdUtility
+/// <summary>
+/// Every call the game makes into the host application. While <see cref="isAd"/> is false (no host
+/// request class configured) each operation is a no-op with a fixed stand-alone answer.
+/// </summary>
+public static partial class AdUtility
 {
-    /// <summary>False in stand-alone mode: every host call is then a no-op with a fixed answer.</summary>
-    public static bool isAd;
+    /// <summary>True when a host request class was found at start; tests may switch it for stand-alone answers.</summary>
+    public static bool isAd = HostRequest.Class != null;
 
-    /// <summary>Asks the host to vibrate the phone.</summary>
-    public static void SendShakeEvent(string data) { }
+    static int day;
+
+    static readonly object[] NoArgs = Array.Empty<object>();
+
+    static Runtime Rt => Runtime.Current;
+
+    static void Log(string line) => Rt.Log.Info(line);
+
+    // ---- Call shapes ----
+
+    /// <summary>Host call without arguments.</summary>
+    public static void Universal(string methoName)
+    {
+        if (!isAd) return;
+        AndriodMessage(methoName);
+    }
+
+    /// <summary>Host call with one text argument.</summary>
+    public static void Universal(string methoName, string param)
+    {
+        if (!isAd) return;
+        AndriodMessage(methoName, param);
+    }
+
+    /// <summary>Host call with the array's elements (texts and 32-bit ints) as arguments in order.</summary>
+    public static void Universal(string methoName, object[] param)
+    {
+        if (!isAd) return;
+        AndriodMessage(methoName, param);
+    }
+
+    static void AndriodMessage(string methoName)
+    {
+        if (!isAd || HostRequest.Class is not { } type) return;
+        HostRequest.Call(type, methoName, NoArgs);
+    }
+
+    static void AndriodMessage(string methoName, string param)
+    {
+        if (!isAd || HostRequest.Class is not { } type) return;
+        HostRequest.Call(type, methoName, new object[] { param });
+    }
+
+    static void AndriodMessage(string methoName, object[] param)
+    {
+        if (HostRequest.Class is not { } type) return;
+        HostRequest.Call(type, methoName, param);
+    }
+
+    /// <summary>Host query; <typeparamref name="T"/> is bool, int, long or string. Stand-alone: the default.</summary>
+    public static T? GetAndiordMsg<T>(string methoName, object[] p)
+    {
+        if (!isAd || HostRequest.Class is not { } type) return default;
+        return HostRequest.TryQuery<T>(type, methoName, p, out var result) ? result : default;
+    }
+
+    /// <summary>Host query with one text argument.</summary>
+    public static T? GetAndiordMsg<T>(string methoName, string param) => GetAndiordMsg<T>(methoName, new object[] { param });
+
+    static void SendMessageToAnroidShake(string methoName, string objectName)
+    {
+        if (HostRequest.Class is not { } type || !HostRequest.TryConstruct(type)) return;
+        HostRequest.Call(type, methoName, new object[] { objectName });
+    }
+
+    // ---- Advertisements ----
+
+    /// <summary>Asks for a reward video; the outcome reaches <see cref="AndroidCallBack"/>'s pending result.</summary>
+    public static void playRewardedVideo(int type, bool isDouble)
+    {
+        if (!isAd)
+        {
+            var record = new CoinData { actionType = 1, number = 500, amount = 50, totalNumber = 2500, totalAmount = 25 };
+            AndroidCallBack.Instance?.onCoinCallBack(JsonRecords.ToJson(record));
+            return;
+        }
+        int chosen = ChooseVideoType(type, isDouble);
+        Log("调用playRewardedVideo参数为：" + chosen.ToString(CultureInfo.InvariantCulture));
+        if (isBeyondMaxCurDay())
+        {
+            AndroidCallBack.Instance?.NoAdCallback();
+            return;
+        }
+        Universal("playRewardedVideo", new object[] { chosen });
+    }
+
+    static int ChooseVideoType(int type, bool isDouble)
+    {
+        if (isDouble && UserDataDontDstroy.instance is { isAll: true }) return 3;
+        if (type != 2) return type;
+        return Rt.Random.Range(1, 11) == 10 ? 1 : 3;
+    }
+
+    /// <summary>True when today's allowance of reward videos is used up.</summary>
+    public static bool isBeyondMaxCurDay()
+    {
+        Log("isBeyondMaxCurDay");
+        return GetAndiordMsg<bool>("isBeyondMaxCurDay", NoArgs);
+    }
+
+    /// <summary>Shows an interstitial when one is ready, otherwise starts loading one.</summary>
+    public static void ShowCardAds(int index)
+    {
+        if (!isAd) return;
+        if (GetAndiordMsg<bool>("isInterstitialReady", NoArgs)) Universal("showCardAd", new object[] { index });
+        else Universal("loadInterstitial");
+    }
+
+    public static void showFullscreenVideo()
+    {
+        if (!isAd) return;
+        if (GetAndiordMsg<bool>("isFullscreenVideoReady", NoArgs)) Universal("showFullscreenVideo");
+    }
+
+    public static void ShowLittleInterstitialVideo()
+    {
+        if (!isAd) return;
+        AndriodMessage("showCardAd", new object[] { 1 });
+    }
+
+    public static void ShowNewLittleInterstitialVideo() => Universal("showRealTimeCard");
+
+    public static void ShowInterstitial() => Universal("closeEvent");
+
+    /// <summary>Shows the host's native advertisement; <paramref name="str"/> is not passed on.</summary>
+    public static void ShowCardAd(string str) => Universal("showHbNativeAd", "0");
+
+    public static void DestroyCardAd() => Universal("closeHbNativeAd");
+
+    public static void ShowBanner() => Universal("loadBanner");
+
+    public static void CloseBanner() => Universal("closeBanner");
+
+    public static bool IsShowVideo() => !isAd || GetAndiordMsg<string>("isCarpPlayable", NoArgs) == "suss";
+
+    public static void ShowVideo(string callBackGameName)
+    {
+        if (!isAd) return;
+        if (IsShowVideo())
+        {
+            Universal("showVideo", callBackGameName);
+            return;
+        }
+        AndroidCallBack.Instance?.ShowTip("广告未加载");
+        Universal("initVideo", callBackGameName);
+    }
+
+    public static void NewShowVideo() => Universal("playVideoAdForCoins");
+
+    // ---- Red packets ----
+
+    public static bool IsShowHb()
+    {
+        if (!isAd) return true;
+        var answer = GetAndiordMsg<string>("isHbAvailable", NoArgs);
+        Log("判断弹红包-------" + answer);
+        return answer == "true";
+    }
+
+    public static string? getHbState()
+    {
+        if (!isAd) return "1";
+        Log("getHbstate");
+        var answer = GetAndiordMsg<string>("getHbState", NoArgs);
+        Log("判断弹红包-------" + answer);
+        return answer;
+    }
+
+    /// <summary>Asks the host for a red packet; <paramref name="str"/> is not passed on.</summary>
+    public static void GetHB(string str) => Universal("getHB");
+
+    public static bool Booleantof() => isAd && GetAndiordMsg<string>("booleantof", NoArgs) == "true";
+
+    public static bool IsIBU() => isAd && GetAndiordMsg<bool>("isIbu", NoArgs);
+
+    public static bool IsAd() => isAd;
+
+    public static bool IsGainReward(string code, string param) => isAd;
 }

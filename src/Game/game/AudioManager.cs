@@ -1,4 +1,5 @@
 using CubeMerge.Engine;
+using CubeMerge.Engine.Media;
 
 namespace CubeMerge.Game;
 
@@ -6,6 +7,9 @@ namespace CubeMerge.Game;
 public class AudioManager : Component
 {
     public static AudioManager? instance;
+
+    public AudioClip[] clips = Array.Empty<AudioClip>();
+    public AudioSource? audioSource;
 
     protected override void OnCreate() => instance = this;
 

@@ -1,40 +1,12 @@
 using CubeMerge.Desktop.Tests.Support;
-using Microsoft.Data.Sqlite;
+using CubeMerge.Engine.Storage;
 
 namespace CubeMerge.Desktop.Tests.Window;
 
 public class PlayWindowTests
 {
-    /// <summary>Every text value stored under a key in any SQLite file of the profile.</summary>
-    static string? Stored(string profile, string key)
-    {
-        foreach (var file in Directory.EnumerateFiles(profile, "*", SearchOption.AllDirectories))
-        {
-            if (!file.EndsWith(".db") && !file.EndsWith(".sqlite") && !file.EndsWith(".sqlite3")) continue;
-            using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly }.ToString());
-            db.Open();
-            var tables = new List<string>();
-            using (var list = db.CreateCommand())
-            {
-                list.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table'";
-                using var r = list.ExecuteReader();
-                while (r.Read()) tables.Add(r.GetString(0));
-            }
-            foreach (var table in tables)
-            {
-                using var q = db.CreateCommand();
-                q.CommandText = $"SELECT * FROM \"{table.Replace("\"", "\"\"")}\"";
-                using var r = q.ExecuteReader();
-                while (r.Read())
-                {
-                    if (r.FieldCount < 2 || r.IsDBNull(0) || r.GetValue(0) is not string k || k != key) continue;
-                    for (int i = 1; i < r.FieldCount; i++)
-                        if (!r.IsDBNull(i)) return Convert.ToString(r.GetValue(i), System.Globalization.CultureInfo.InvariantCulture);
-                }
-            }
-        }
-        return null;
-    }
+    /// <summary>The game's own store in the profile, read the way the game reads it.</summary>
+    static SqlitePreferences Store(string profile) => new(profile);
 
     [GameWindowFact]
     public void PressingPDraggingTheSliderAndReleasingLaunchesACubeThatIsSavedOnQuit()
@@ -46,7 +18,8 @@ public class PlayWindowTests
         DesktopProcess.Run("import", "-window", window, before);
 
         DesktopProcess.Run("xdotool", "mousemove", "--window", window, "270", "480");
-        DesktopProcess.Run("xdotool", "key", "--window", window, "p");
+        // A real key press through XTEST; a synthetic event sent to the window is ignored by GLFW.
+        DesktopProcess.Run("xdotool", "key", "p");
         Thread.Sleep(300);
         // The slider runs along the bottom of the portrait layout.
         DesktopProcess.Run("xdotool", "mousemove", "--window", window, "270", "880");
@@ -62,10 +35,10 @@ public class PlayWindowTests
         game.RequestQuit();
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
 
-        var board = Stored(game.Profile, "GameTransform");
-        Assert.NotNull(board);
+        using var store = Store(game.Profile);
+        var board = store.GetString("GameTransform");
         Assert.Contains("\"number\":", board);
-        Assert.True(int.TryParse(Stored(game.Profile, "xiaochulevel") ?? "0", out int merges) && merges >= 0);
+        Assert.True(store.GetInt("xiaochulevel") >= 0);
         if (File.Exists(before) && File.Exists(after))
             Assert.False(File.ReadAllBytes(before).AsSpan().SequenceEqual(File.ReadAllBytes(after)));
     }

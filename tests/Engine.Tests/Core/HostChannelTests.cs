@@ -42,6 +42,21 @@ public class HostChannelTests
         Assert.Contains(log.Errors, l => l.Contains("Missing"));
     }
 
+    [Fact]
+    public void PropertySettersCannotBeReachedAsMessages()
+    {
+        using var rt = new Runtime();
+        var holder = new SceneObject("GameRoot").AddComponent<SettingHolder>();
+        rt.Host.Send("GameRoot", "set_Address", "file:///etc/passwd");
+        rt.Frame(0.01f);
+        Assert.Equal("https://example.com", holder.Address);
+    }
+
+    sealed class SettingHolder : Component
+    {
+        public string Address { get; set; } = "https://example.com";
+    }
+
     sealed class ThreadRecorder : Component
     {
         public List<int> Threads = new();

@@ -1,0 +1,22 @@
+using System.Globalization;
+using CubeMerge.Engine.Imaging;
+using CubeMerge.Engine.UI;
+
+namespace CubeMerge.Game;
+
+public static partial class AdUtility
+{
+    static int spriteCount;
+
+    /// <summary>
+    /// Decodes PNG or JPEG bytes into a picture of the image's own size (<paramref name="h"/> and
+    /// <paramref name="w"/> only size the texture before decoding). Null when the bytes do not decode.
+    /// </summary>
+    public static Sprite? GetSprite(byte[] bytes, int h, int w)
+    {
+        if (!ImageDecoder.TryDecode(bytes, out var image)) return null;
+        // Each picture gets its own texture name so that the backend never shows a stale one.
+        var name = "downloaded" + (++spriteCount).ToString(CultureInfo.InvariantCulture);
+        return Sprite.FromPixels(name, image!.Width, image.Height, image.Pixels);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using CubeMerge.Engine;
+using CubeMerge.Engine.Input;
+using CubeMerge.Engine.Timing;
+using CubeMerge.Engine.UI;
+
+namespace CubeMerge.Game;
+
+/// <summary>
+/// Turns the host's WeChat login into the game's start: stores the identity, loads the avatar, registers
+/// the game's listeners with the host and unlocks launching. Survives scene loads; switches the log from the host.
+/// </summary>
+public class NewWxCallback : Component
+{
+    /// <summary>The name the host sends its callbacks to.</summary>
+    public const string CallbackObject = "GameRoot";
+
+    /// <summary>The one copy that survives scene loads.</summary>
+    public static NewWxCallback? instance;
+
+    public Image? icon;
+    public bool isLog;
+    public Text? newUserNameTxt;
+    public Image? newUserIcon;
+
+    protected override void OnCreate()
+    {
+        ApplyLogSwitch(Runtime);
+        if (HasLiveInstance(Runtime))
+        {
+            Object.Destroy();
+            return;
+        }
+        instance = this;
+        Object.KeepAcrossLoads();
+    }
+
+    internal static void ApplyLogSwitch(Runtime runtime) =>
+        runtime.Log.Enabled = AdUtility.GetAndiordMsg<bool>("IsLog", Array.Empty<object>());
+
+    /// <summary>True while this copy is the surviving one of the running runtime.</summary>
+    internal static bool HasLiveInstance(Runtime runtime) =>
+        instance is { } live && live.Object is { IsDestroyed: false } && live.Runtime == runtime;
+
+    protected override void OnUpdate()
+    {
+        if (Runtime.Input.GetKeyDown(Key.P)) Unlock();
+    }
+
+    /// <summary>Host callback: "exit" for a logout, else the login record (avatar address, nickname).</summary>
+    public void wxCallBack(string str)
+    {
+        var prefs = Runtime.Prefs;
+        Runtime.Log.Info("微信登录返回内容：" + str);
+        AdUtility.Universal("loadAds");
+        if (str == LoginRecord.Logout)
+        {
+            Runtime.Log.Info("执行注销相同的事件");
+            AdUtility.DestroyCardAd();
+            AdUtility.Universal("logoutWX");
+            prefs.SetString("UserWeChat", "");
+            prefs.SetString("UserName", "");
+            return;
+        }
+        if (str == null) return;
+        var fields = LoginRecord.Split(str);
+        prefs.SetString("UserWeChat", fields[0]);
+        if (fields.Length < 2) return;
+        prefs.SetString("UserName", fields[1]);
+        StartRoutine(LoadAvatar(fields[0]));
+        Runtime.Log.Info("首次运行保存：" + prefs.GetString("UserWeChat", ""));
+        AdUtility.OnEvent("wx_login_success");
+        AdUtility.Universal("openGame");
+        SetListener();
+        Schedule(static () => AdUtility.Universal("requestPermissions"), 1f);
+        Unlock();
+    }
+
+    /// <summary>The new-player introduction shows the stored nickname and the HUD's current avatar.</summary>
+    public void SetNewPlayerInfo()
+    {
+        if (newUserNameTxt != null) newUserNameTxt.Content = Runtime.Prefs.GetString("UserName", "");
+        if (newUserIcon != null && GameListener.Instance?.userIcon is { } hud) newUserIcon.Sprite = hud.Sprite;
+    }
+
+    static void Unlock()
+    {
+        if (Player.instance != null) Player.instance.canMove = true;
+    }
+
+    static void SetListener()
+    {
+        AdUtility.Universal("setCoinsChangeListener", CallbackObject);
+        AdUtility.Universal("setVideoListener", CallbackObject);
+        AdUtility.Universal("getRedPacketWithdrawalItems", CallbackObject);
+        AdUtility.Universal("setUserUpgradeListener", CallbackObject);
+        AdUtility.Universal("setSignTask4VeskListner", CallbackObject);
+        AdUtility.Universal("setRedPacketChangeListener", CallbackObject);
+        AdUtility.Universal("getSignTask4Vesk");
+        AdUtility.Universal("setBalanceChangeListener");
+        AdUtility.Universal("getTaskState", "TiXianPanel");
+        AdUtility.Universal("queryBroadcasts", CallbackObject);
+        AdUtility.Universal("setRedPacketUserListener", CallbackObject);
+    }
+
+    // The address comes from the host: only web addresses are fetched, and bytes that do not decode keep the old picture.
+    IEnumerator<Wait> LoadAvatar(string address)
+    {
+        var download = AvatarDownload.Start(Runtime, address);
+        yield return Wait.For(download);
+        var sprite = AvatarDownload.Decode(download);
+        if (sprite != null)
+        {
+            if (icon != null) icon.Sprite = sprite;
+            if (GameListener.Instance?.userIcon is { } hud) hud.Sprite = sprite;
+        }
+        if (GameListener.Instance?.userLevel is { } level)
+            level.Content = "Lv." + AdUtility.GetUserLevel().ToString(CultureInfo.InvariantCulture);
+    }
+}

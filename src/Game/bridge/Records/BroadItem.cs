@@ -1,0 +1,15 @@
+namespace CubeMerge.Game;
+
+/// <summary>One entry of the withdrawal marquee; <see cref="amount"/> is in hundredths of a yuan.</summary>
+public sealed class BroadItem
+{
+    public string? avatar;
+    public string? userName;
+    public int amount;
+}
+
+/// <summary>Declared for host payloads; nothing reads it.</summary>
+public sealed class Broadcasts
+{
+    public List<BroadItem>? broadItems;
+}

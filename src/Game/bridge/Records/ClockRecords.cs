@@ -1,0 +1,27 @@
+namespace CubeMerge.Game;
+
+/// <summary>Sent with "onRedPacketChangeCallBack" after a clock-in reward.</summary>
+public sealed class ClockSuccess
+{
+    public string? success;
+    public int number;
+    public int amount;
+    public int totalNumber;
+    public int totalAmount;
+}
+
+/// <summary>One reward row of the daily clock-in panel (field 4 of the sign-task record).</summary>
+public sealed class DkData
+{
+    public int day;
+    public string? title;
+    public string? amountDesc;
+    public int needClockInDays;
+    public int alreadyClockInDays;
+}
+
+/// <summary>Declared for host payloads; nothing reads it.</summary>
+public sealed class ClockList
+{
+    public List<DkData>? clockInItems;
+}

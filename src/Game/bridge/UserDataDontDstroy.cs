@@ -1,0 +1,68 @@
+using CubeMerge.Engine;
+
+namespace CubeMerge.Game;
+
+/// <summary>
+/// State the reward layer keeps across scene loads: a deferred level-up, the last sign-task record,
+/// carry-over amounts and <see cref="isAll"/>. Also decides whether the clock-in panel opens by itself.
+/// </summary>
+public class UserDataDontDstroy : Component
+{
+    const string FirstOpenKey = "IsNewOpenGame";
+    const string FirstDayKey = "OneDay";
+    const string GateName = "SginPanel";
+
+    /// <summary>Scene switch: doubled videos go as type 3 and coin flights show their "+" amount.</summary>
+    public bool isAll;
+    public float startValus;
+    public bool isUpLevel;
+    public string upLevel = "";
+    public int addMoneyCount;
+    public float addRedPacketCount;
+    public string clockInData = "";
+
+    /// <summary>The one copy that survives scene loads.</summary>
+    public static UserDataDontDstroy? instance;
+
+    protected override void OnCreate()
+    {
+        if (instance is { } live && live.Object is { IsDestroyed: false } && live.Runtime == Runtime)
+        {
+            Object.Destroy();
+            return;
+        }
+        instance = this;
+        Object.KeepAcrossLoads();
+    }
+
+    /// <summary>
+    /// True on the second call of the very first day and on the first call of every later day;
+    /// never on the first call ever.
+    /// </summary>
+    public bool IsOpenSginPanel()
+    {
+        bool firstToday = AdUtility.GetTimeState(GateName, 0);
+        int d = Runtime.Clock.Now.Day;
+        var prefs = Runtime.Prefs;
+        if (prefs.GetString(FirstOpenKey, "") == "")
+        {
+            prefs.SetString(FirstOpenKey, "true");
+            prefs.SetInt(FirstDayKey, d);
+            Runtime.Log.Info("首次打开应用");
+            return false;
+        }
+        if (d == prefs.GetInt(FirstDayKey, 0))
+        {
+            Runtime.Log.Info("首日二次打开应用");
+            prefs.SetInt(FirstDayKey, 0);
+            return true;
+        }
+        if (firstToday)
+        {
+            Runtime.Log.Info("非首日首次打开应用");
+            return true;
+        }
+        Runtime.Log.Info("不应该走到这里");
+        return false;
+    }
+}

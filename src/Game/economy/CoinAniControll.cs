@@ -1,0 +1,8 @@
+using CubeMerge.Engine;
+
+namespace CubeMerge.Game;
+
+/// <summary>The coin-fly burst: one copy of its template per reward shown.</summary>
+public class CoinAniControll : Component
+{
+}

@@ -1,0 +1,14 @@
+using CubeMerge.Engine;
+
+namespace CubeMerge.Game;
+
+/// <summary>The three-day new-player task panel.</summary>
+public class NewPlayerPanel : Component
+{
+    public static NewPlayerPanel? instance;
+
+    protected override void OnCreate() => instance = this;
+
+    /// <summary>Closes the panel.</summary>
+    public void OnCloseBtnClick() => Object.SetActive(false);
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using CubeMerge.Engine.Media;
+
+namespace CubeMerge.Game.Scene;
+
+/// <summary>The solid parts of the lane: floor and walls, with their sizes, friction and colours.</summary>
+public static class SceneryLayout
+{
+    public readonly record struct Solid(string Name, Vector3 Centre, Vector3 Size, float Friction, Color Colour);
+
+    static readonly Color WallColour = Color.FromBytes(120, 130, 150);
+
+    public static IReadOnlyList<Solid> Solids()
+    {
+        float length = GameLayout.LaneFarZ - GameLayout.LaneNearZ;
+        float midZ = (GameLayout.LaneFarZ + GameLayout.LaneNearZ) / 2;
+        float width = 2 * GameLayout.LaneHalfWidth;
+        float t = GameLayout.WallThickness;
+        float wallY = GameLayout.WallHeight / 2;
+        var side = new Vector3(t, GameLayout.WallHeight, length + 2 * t);
+        var end = new Vector3(width, GameLayout.WallHeight, t);
+        return new[]
+        {
+            new Solid("Floor", new Vector3(0, -GameLayout.FloorThickness / 2, midZ),
+                new Vector3(width + 2 * t, GameLayout.FloorThickness, length + 2 * t), GameLayout.FloorFriction, Color.FromBytes(205, 210, 218)),
+            new Solid("WallLeft", new Vector3(-GameLayout.LaneHalfWidth - t / 2, wallY, midZ), side, GameLayout.WallFriction, WallColour),
+            new Solid("WallRight", new Vector3(GameLayout.LaneHalfWidth + t / 2, wallY, midZ), side, GameLayout.WallFriction, WallColour),
+            new Solid("WallFar", new Vector3(0, wallY, GameLayout.LaneFarZ + t / 2), end, GameLayout.WallFriction, WallColour),
+            new Solid("WallNear", new Vector3(0, wallY, GameLayout.LaneNearZ - t / 2), end, GameLayout.WallFriction, WallColour),
+        };
+    }
+}

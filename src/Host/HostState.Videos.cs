@@ -1,0 +1,97 @@
+using CubeMerge.Engine.Records;
+using CubeMerge.Host.Records;
+
+namespace CubeMerge.Host;
+
+public sealed partial class HostState
+{
+    DateTime today;
+    bool interstitialLoaded = true;
+
+    /// <summary>Reward videos a player may start per day.</summary>
+    public int DailyVideoAllowance { get; set; } = 20;
+
+    public int VideosRequestedToday { get; private set; }
+
+    public int VideosWatchedToday { get; private set; }
+
+    public int VideoCoins { get; set; } = 500;
+
+    public long VideoCashHundredths { get; set; } = 50;
+
+    public bool BeyondMaxToday => VideosRequestedToday >= DailyVideoAllowance;
+
+    void RollDay(DateTime now)
+    {
+        if (now.Date == today) return;
+        today = now.Date;
+        VideosRequestedToday = 0;
+        VideosWatchedToday = 0;
+        SignedToday = false;
+    }
+
+    /// <summary>
+    /// Plays a simulated video without blocking the caller: "start" at once, then after the video "close"
+    /// (the player closed it) and the coin record, which the game turns into "suss".
+    /// </summary>
+    internal void PlayRewardedVideo(Outbox outbox, int type, string? callbackObject = null)
+    {
+        string target = !string.IsNullOrEmpty(callbackObject)
+            ? callbackObject
+            : ListenerOf(nameof(HostRequest.setVideoListener)) ?? CallbackObject;
+        if (BeyondMaxToday)
+        {
+            outbox.Send(target, "onVideoCoinsCallBack", "false");
+            return;
+        }
+        VideosRequestedToday++;
+        outbox.Send(target, "onVideoCoinsCallBack", "start");
+        _ = FinishVideoLater(outbox, target, type);
+    }
+
+    async Task FinishVideoLater(Outbox outbox, string target, int type)
+    {
+        try
+        {
+            await Outbox.Pause(VideoDuration);
+            lock (Gate) FinishVideo(outbox, target, type);
+        }
+        catch (Exception e) { outbox.Error("[host] reward video failed: " + e.Message); }
+    }
+
+    void FinishVideo(Outbox outbox, string target, int type)
+    {
+        // Type 1 is the rare doubled video.
+        int factor = type == 1 ? 2 : 1;
+        int coins = VideoCoins * factor;
+        long cash = VideoCashHundredths * factor;
+        VideosWatchedToday++;
+        var record = new CoinData
+        {
+            actionType = 1,
+            number = coins,
+            amount = (int)cash,
+            impReward = coins,
+            totalNumber = Coins + coins,
+            totalAmount = (int)(CashHundredths + cash),
+            isMulti = factor > 1,
+        };
+        outbox.Send(target, "onVideoCoinsCallBack", "close");
+        outbox.Send(target, "onCoinCallBack", JsonRecords.ToJson(record));
+        Credit(outbox, coins, cash);
+        CountWatchedVideo(outbox);
+        PushSignTask(outbox);
+    }
+
+    internal bool IsInterstitialReady => interstitialLoaded;
+
+    /// <summary>Shows the loaded interstitial; false when none was loaded.</summary>
+    internal bool ShowInterstitial()
+    {
+        if (!interstitialLoaded) return false;
+        interstitialLoaded = false;
+        return true;
+    }
+
+    internal void LoadInterstitial() => interstitialLoaded = true;
+}

@@ -1,0 +1,45 @@
+using CubeMerge.Engine;
+using CubeMerge.Game;
+
+namespace CubeMerge.Game.Tests.Game;
+
+public class SwitchTests
+{
+    [Fact]
+    public void EmptyStoreReadsEverySwitchOn()
+    {
+        using var rt = new Runtime();
+        Assert.True(T.SoundsOn);
+        Assert.True(T.MusicOn);
+        Assert.True(T.ZhendongOn);
+    }
+
+    [Theory]
+    [InlineData("True", true)]
+    [InlineData("true", false)]
+    [InlineData("TRUE", false)]
+    [InlineData("False", false)]
+    [InlineData("", false)]
+    public void OnlyTheExactTextTrueReadsOn(string stored, bool on)
+    {
+        using var rt = new Runtime();
+        rt.Prefs.SetString("soundsOn", stored);
+        rt.Prefs.SetString("musicOn", stored);
+        rt.Prefs.SetString("zhendongOn", stored);
+        Assert.Equal(on, T.SoundsOn);
+        Assert.Equal(on, T.MusicOn);
+        Assert.Equal(on, T.ZhendongOn);
+    }
+
+    [Fact]
+    public void SettersStoreTrueAndFalseWithCapitals()
+    {
+        using var rt = new Runtime();
+        T.SoundsOn = false;
+        T.MusicOn = true;
+        T.ZhendongOn = false;
+        Assert.Equal("False", rt.Prefs.GetString("soundsOn"));
+        Assert.Equal("True", rt.Prefs.GetString("musicOn"));
+        Assert.Equal("False", rt.Prefs.GetString("zhendongOn"));
+    }
+}

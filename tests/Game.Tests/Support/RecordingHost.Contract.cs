@@ -1,0 +1,71 @@
+namespace CubeMerge.Game.Tests.Support;
+
+// The host contract, one static method per host method name.
+public sealed partial class RecordingHost
+{
+    public static void playRewardedVideo(int a0) => Record("playRewardedVideo", a0);
+    public static void showCardAd(int a0) => Record("showCardAd", a0);
+    public static void loadInterstitial() => Record("loadInterstitial");
+    public static void loadAds() => Record("loadAds");
+    public static void closeHbNativeAd() => Record("closeHbNativeAd");
+    public static void unregister() => Record("unregister");
+    public static void logoutWX() => Record("logoutWX");
+    public static void openGame() => Record("openGame");
+    public static void requestPermissions() => Record("requestPermissions");
+    public static void addCalendar(string a0, int a1, int a2) => Record("addCalendar", a0, a1, a2);
+    public static void setCoinsChangeListener(string a0) => Record("setCoinsChangeListener", a0);
+    public static void setVideoListener(string a0) => Record("setVideoListener", a0);
+    public static void getRedPacketWithdrawalItems(string a0) => Record("getRedPacketWithdrawalItems", a0);
+    public static void setUserUpgradeListener(string a0) => Record("setUserUpgradeListener", a0);
+    public static void setSignTask4VeskListner(string a0) => Record("setSignTask4VeskListner", a0);
+    public static void setRedPacketChangeListener(string a0) => Record("setRedPacketChangeListener", a0);
+    public static void getSignTask4Vesk() => Record("getSignTask4Vesk");
+    public static void setBalanceChangeListener() => Record("setBalanceChangeListener");
+    public static void getTaskState(string a0) => Record("getTaskState", a0);
+    public static void queryBroadcasts(string a0) => Record("queryBroadcasts", a0);
+    public static void setRedPacketUserListener(string a0) => Record("setRedPacketUserListener", a0);
+    public static void doSign(string a0) => Record("doSign", a0);
+    public static void getSignReward(int a0) => Record("getSignReward", a0);
+    public static void showRewardDialog() => Record("showRewardDialog");
+    public static void showApkFeed() => Record("showApkFeed");
+    public static void showExchangePage(int a0) => Record("showExchangePage", a0);
+    public static void onEvent(string a0) => Record("onEvent", a0);
+    public static void Vibrate(string a0) => Record("Vibrate", a0);
+    public static void showFullscreenVideo() => Record("showFullscreenVideo");
+    public static void showRealTimeCard() => Record("showRealTimeCard");
+    public static void closeEvent() => Record("closeEvent");
+    public static void showHbNativeAd(string a0) => Record("showHbNativeAd", a0);
+    public static void loadBanner() => Record("loadBanner");
+    public static void closeBanner() => Record("closeBanner");
+    public static void showVideo(string a0) => Record("showVideo", a0);
+    public static void initVideo(string a0) => Record("initVideo", a0);
+    public static void playVideoAdForCoins() => Record("playVideoAdForCoins");
+    public static void getHB() => Record("getHB");
+    public static void queryGoldCoin() => Record("queryGoldCoin");
+    public static void calendarPermissions() => Record("calendarPermissions");
+    public static void getTaskReward(string a0) => Record("getTaskReward", a0);
+    public static void customerEvent(string a0) => Record("customerEvent", a0);
+    public static void errorEventWithSeverity(int a0, string a1) => Record("errorEventWithSeverity", a0, a1);
+    public static void showWithdrawDialog() => Record("showWithdrawDialog");
+
+    public static bool isBeyondMaxCurDay() => Answer<bool>("isBeyondMaxCurDay");
+    public static bool isInterstitialReady() => Answer<bool>("isInterstitialReady");
+    public static bool isIbu() => Answer<bool>("isIbu");
+    public static string? getUid() => Answer<string?>("getUid");
+    public static int getUserLevel() => Answer<int>("getUserLevel");
+    public static long getRedPacketAmount() => Answer<long>("getRedPacketAmount");
+    public static long getNewUserRedPacket() => Answer<long>("getNewUserRedPacket");
+    public static bool isFakeRewardOpen() => Answer<bool>("isFakeRewardOpen");
+    public static bool IsLog() => Answer<bool>("IsLog");
+    public static string? getPP() => Answer<string?>("getPP");
+    public static string? getTOS() => Answer<string?>("getTOS");
+    public static bool isFullscreenVideoReady() => Answer<bool>("isFullscreenVideoReady");
+    public static string? isCarpPlayable() => Answer<string?>("isCarpPlayable");
+    public static string? isHbAvailable() => Answer<string?>("isHbAvailable");
+    public static string? getHbState() => Answer<string?>("getHbState");
+    public static string? booleantof() => Answer<string?>("booleantof");
+    public static string? getCoins() => Answer<string?>("getCoins");
+    public static string? getAmount() => Answer<string?>("getAmount");
+    public static int getScreenHeight() => Answer<int>("getScreenHeight");
+    public static bool joinQQGroup(string a0) => Answer<bool>("joinQQGroup", a0);
+}

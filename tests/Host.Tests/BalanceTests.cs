@@ -1,0 +1,63 @@
+namespace CubeMerge.Host.Tests;
+
+public class BalanceTests
+{
+    [Fact]
+    public void BalanceChangesArePushedOnlyAfterRegistrationInBothTextForms()
+    {
+        using var fx = new HostFixture();
+        fx.LoginAndClear();
+        HostRequest.playRewardedVideo(3);
+        fx.Deliver();
+        Assert.Empty(fx.Recorder.PayloadsOf("onBalanceChangedRatio100"));
+
+        HostRequest.setBalanceChangeListener();
+        fx.Deliver();
+        Assert.Equal(new[] { "500,0.5" }, fx.Recorder.PayloadsOf("onBalanceChangedRatio100"));
+
+        HostRequest.playRewardedVideo(3);
+        fx.Deliver();
+        Assert.Equal("1000,1", fx.Recorder.PayloadsOf("onBalanceChangedRatio100").Last());
+        // Field 0 a decimal number, field 1 a decimal int, as the game reads them.
+        var fields = fx.Recorder.PayloadsOf("onBalanceChanged").Last().Split(',');
+        Assert.Equal(2, fields.Length);
+        Assert.True(decimal.TryParse(fields[0], System.Globalization.NumberStyles.Number, System.Globalization.CultureInfo.InvariantCulture, out var yuan));
+        Assert.Equal(1m, yuan);
+        Assert.Equal(1000, int.Parse(fields[1]));
+    }
+
+    [Theory]
+    [InlineData(0L, "0")]
+    [InlineData(30L, "0.3")]
+    [InlineData(1234L, "12.34")]
+    [InlineData(100L, "1")]
+    public void CashTextsAreYuanFromHundredths(long hundredths, string text)
+    {
+        var state = new HostState { CashHundredths = hundredths };
+        Assert.Equal(text, state.CashYuanText);
+    }
+
+    [Fact]
+    public void EveryFifthVideoRaisesTheLevelAndTellsTheUpgradeListener()
+    {
+        using var fx = new HostFixture(h => h.VideosPerLevel = 2);
+        fx.LoginAndClear();
+        HostRequest.setUserUpgradeListener("GameRoot");
+        for (int i = 0; i < 4; i++) HostRequest.playRewardedVideo(3);
+        fx.Deliver();
+        Assert.Equal(new[] { "2", "3" }, fx.Recorder.PayloadsOf("onUserUpgradeCallBack"));
+        Assert.Equal(3, HostRequest.getUserLevel());
+    }
+
+    [Fact]
+    public void TheRewardDialogClosesByItselfWithAPaidAmount()
+    {
+        using var fx = new HostFixture();
+        fx.LoginAndClear();
+        HostRequest.showRewardDialog();
+        fx.Deliver();
+        var amount = long.Parse(Assert.Single(fx.Recorder.PayloadsOf("OnCloseRewardDialog")));
+        Assert.True(amount >= 1);
+        Assert.Equal(amount.ToString(), HostRequest.getCoins());
+    }
+}

@@ -56,7 +56,9 @@ public sealed unsafe class Atlas : IDisposable
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level: under a software renderer trilinear costs about a millisecond
+        // a frame, and the board's slowly changing distances show no popping.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Texture = texture;
     }
 
@@ -111,10 +113,21 @@ public sealed unsafe class Atlas : IDisposable
         return Gray(value);
     }
 
+    // Red hazard stripes already mixed over the lane, so a zone lying on the floor draws opaque; its
+    // alpha still carries the stripe weights for a zone drawn blended.
     static Color Hazard(float u, float v)
     {
         bool stripe = ((u + v) * 4f % 1f) < 0.5f;
-        return stripe ? Gray(1f, 0.95f) : Gray(1f, 0.45f);
+        float weight = stripe ? 0.95f : 0.45f;
+        float mix = weight * Palette.Zone.A / 255f;
+        var lane = Palette.Lane;
+        var zone = Palette.Zone;
+        float laneValue = Lane(u, v).R / 255f;
+        return new Color(
+            (byte)(lane.R * laneValue + (zone.R - lane.R * laneValue) * mix),
+            (byte)(lane.G * laneValue + (zone.G - lane.G * laneValue) * mix),
+            (byte)(lane.B * laneValue + (zone.B - lane.B * laneValue) * mix),
+            (byte)(weight * 255));
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);

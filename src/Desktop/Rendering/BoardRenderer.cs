@@ -14,6 +14,9 @@ public sealed class BoardRenderer : IDisposable
 {
     static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.45f, 1f, -0.6f)); // engine space
 
+    // Highest a cube's underside may be over the floor and still cast a shadow there.
+    const float MaxShadowLift = 0.9f;
+
     // World units covered by one repeat of the lane and stripe tiles.
     const float TileUnits = 2f;
 
@@ -38,6 +41,7 @@ public sealed class BoardRenderer : IDisposable
     {
         var camera = new Camera3D(Mirror(draws.CameraPosition), Mirror(draws.CameraTarget), Mirror(draws.CameraUp),
             draws.FieldOfView, CameraProjection.Perspective);
+        DrawSky(draws, camera, skyTop, skyBottom);
         Raylib.BeginMode3D(camera);
         opaque.ResetCount();
         translucent.ResetCount();
@@ -47,14 +51,13 @@ public sealed class BoardRenderer : IDisposable
         Rlgl.DisableColorBlend();
         SortFrontToBack(draws);
         EmitOpaque(draws);
-        EmitBackdrop(draws, skyTop, skyBottom);
         opaque.Flush();
         Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         EmitFaceTexts(draws);
         EmitShadows(draws);
-        EmitZones(draws);
+        EmitThickZones(draws);
         translucent.Flush();
         Raylib.BeginBlendMode(BlendMode.Additive);
         EmitSparks(draws);
@@ -94,14 +97,18 @@ public sealed class BoardRenderer : IDisposable
         for (int k = 0; k < count; k++)
         {
             ref var box = ref draws.Boxes[order[k]];
-            if (box.Style != BoxStyle.Zone) EmitBox(box, opaque);
+            if (!IsThickZone(box)) EmitBox(box, opaque);
         }
     }
 
-    void EmitZones(FrameDraws draws)
+    // A zone lying on the floor as a sheet is painted opaque with the floor mixed into its stripes; only a
+    // zone with volume needs blending.
+    static bool IsThickZone(in BoxDraw box) => box.Style == BoxStyle.Zone && box.Size.Y > 0.1f;
+
+    void EmitThickZones(FrameDraws draws)
     {
         foreach (ref var box in draws.Boxes.AsSpan())
-            if (box.Style == BoxStyle.Zone) EmitBox(box, translucent);
+            if (IsThickZone(box)) EmitBox(box, translucent);
     }
 
     static void EmitBox(in BoxDraw box, QuadStream stream)
@@ -131,7 +138,7 @@ public sealed class BoardRenderer : IDisposable
         var normal = Vector3.Normalize(n);
         float diffuse = MathF.Max(0, Vector3.Dot(normal, LightDirection));
         float sky = 0.5f + 0.5f * normal.Y; // faces turned up see more sky
-        float shade = 0.42f + 0.18f * sky + 0.5f * diffuse;
+        float shade = 0.6f + 0.12f * sky + 0.36f * diffuse;
         var c = box.Color;
         var lit = new Color(Scale(c.R, shade), Scale(c.G, shade), Scale(c.B, shade), c.A);
         // A little darker at the bottom edge of side faces: cheap contact shading.
@@ -168,21 +175,33 @@ public sealed class BoardRenderer : IDisposable
         foreach (ref var text in draws.Texts.AsSpan()) atlas.Numbers.Emit(text, translucent);
     }
 
-    // The sky as a view-filling quad just inside the far plane, written after everything opaque so only
-    // the pixels nothing covers are shaded.
-    void EmitBackdrop(FrameDraws draws, Color top, Color bottom)
+    // The sky only where it can show: a gradient band from the top of the screen down to the highest
+    // point of the scenery, over a clear in the band's lower colour. Drawn unblended before the board.
+    void DrawSky(FrameDraws draws, Camera3D camera, Color top, Color bottom)
     {
-        const float distance = 900f; // raylib's far plane is at 1000
-        var forward = Vector3.Normalize(draws.CameraTarget - draws.CameraPosition);
-        var right = Vector3.Normalize(Vector3.Cross(draws.CameraUp, forward));
-        var up = Vector3.Cross(forward, right);
-        float halfHeight = distance * MathF.Tan(draws.FieldOfView * MathF.PI / 360f);
-        int screenHeight = Raylib.GetScreenHeight();
-        float aspect = screenHeight > 0 ? Raylib.GetScreenWidth() / (float)screenHeight : 1f;
-        var center = draws.CameraPosition + forward * distance;
-        var h = up * halfHeight;
-        var w = right * (halfHeight * aspect * 1.02f);
-        opaque.Quad(center - w - h, center + w - h, center + w + h, center - w + h, Atlas.White, bottom, top);
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        float horizon = height;
+        bool any = false;
+        foreach (ref var box in draws.Boxes.AsSpan())
+        {
+            if (box.Style == BoxStyle.Cube) continue;
+            var half = box.Size * 0.5f;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var offset = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y,
+                    (corner & 4) == 0 ? -half.Z : half.Z);
+                var world = box.Position + Vector3.Transform(offset, box.Rotation);
+                var screen = Raylib.GetWorldToScreen(Mirror(world), camera);
+                horizon = any ? MathF.Min(horizon, screen.Y) : screen.Y;
+                any = true;
+            }
+        }
+        int band = (int)MathF.Ceiling(Math.Clamp(any ? horizon : height, 0, height)) + 2;
+        if (band <= 2) return;
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleGradientV(0, 0, width, Math.Min(band, height), top, bottom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     // Contact shadows: a cube resting flat gets a soft frame around its footprint (the cube hides the
@@ -190,7 +209,7 @@ public sealed class BoardRenderer : IDisposable
     // cube in the air or tipped gets the whole square, larger and fainter with height.
     void EmitShadows(FrameDraws draws)
     {
-        float floor = draws.FloorHeight + 0.01f;
+        float floor = draws.FloorHeight + 0.03f; // over a zone sheet lying on the floor
         const float k = Atlas.ShadowCore;
         foreach (ref var box in draws.Boxes.AsSpan())
         {
@@ -199,7 +218,9 @@ public sealed class BoardRenderer : IDisposable
             var ay = Vector3.Transform(Vector3.UnitY, box.Rotation);
             float half = box.Size.X * 0.5f;
             float lift = box.Position.Y - half - floor;
-            if (lift < -half || lift > 6) continue;
+            // A cube resting on another casts onto that cube, not the floor: only cubes low over the floor
+            // (sliding, hopping after a merge) get a floor shadow.
+            if (lift < -half || lift > MaxShadowLift) continue;
             bool flat = MathF.Abs(ay.Y) > 0.995f;
             var fx = new Vector3(ax.X, 0, ax.Z);
             fx = fx.LengthSquared() > 0.01f ? Vector3.Normalize(fx) : Vector3.UnitX;
@@ -216,8 +237,8 @@ public sealed class BoardRenderer : IDisposable
                 continue;
             }
             float height = MathF.Max(lift, 0);
-            float extent = half / k * (1 + height * 0.2f);
-            var faint = new Color(20, 30, 60, (int)(110 * MathF.Max(0, 1 - height / 6f)));
+            float extent = half / k * (1 + height * 0.3f);
+            var faint = new Color(20, 30, 60, (int)(120 * MathF.Max(0, 1 - height / MaxShadowLift)));
             ShadowPart(p, fx * extent, fz * extent, -1, -1, 1, 1, faint);
         }
     }

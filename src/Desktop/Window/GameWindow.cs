@@ -46,6 +46,7 @@ public sealed class GameWindow
         try
         {
             GameBoot.LoadScene(runtime, options);
+            Developer.DevScenario.Apply(runtime, Environment.GetEnvironmentVariable(Developer.DevScenario.Variable));
             return Loop(runtime, renderer, new AudioPlayback(sounds));
         }
         finally

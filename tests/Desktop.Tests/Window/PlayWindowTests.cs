@@ -8,7 +8,7 @@ public class PlayWindowTests
     /// <summary>The game's own store in the profile, read the way the game reads it.</summary>
     static SqlitePreferences Store(string profile) => new(profile);
 
-    [GameWindowFact]
+    [WindowFact]
     public void PressingPDraggingTheSliderAndReleasingLaunchesACubeThatIsSavedOnQuit()
     {
         using var game = DesktopProcess.Start("--standalone");

@@ -4,15 +4,15 @@ using Raylib_cs;
 namespace CubeMerge.Desktop.Rendering;
 
 /// <summary>
-/// One texture holding every 3D surface: the bevelled cube face, the lane tile, the hazard stripes, a
-/// soft round sprite (procedurally painted) and below them the digits for the cube numbers. One texture
-/// keeps the 3D pass in a few draw calls.
+/// One procedurally painted texture holding every 3D surface: the bevelled cube face, the lane tile, the
+/// hazard stripes, a soft round sprite and a soft square shadow. One texture keeps the 3D pass in a few
+/// draw calls.
 /// </summary>
 public sealed unsafe class Atlas : IDisposable
 {
     const int Tile = 128;
     const int Width = Tile * 3;
-    const int Height = Tile * 4; // the lower half holds the digits
+    const int Height = Tile * 2;
 
     public Texture2D Texture { get; }
 
@@ -26,18 +26,12 @@ public sealed unsafe class Atlas : IDisposable
     /// <summary>Where the shadow tile's solid middle starts, as a fraction of its half-width.</summary>
     public const float ShadowCore = 0.7f;
 
-    /// <summary>A point of pure opaque white (the centre of the soft sprite), for untextured fills.</summary>
-    public static readonly Vector4 White = new(1.5f / 3, 0.125f, 1.5f / 3, 0.125f);
-
-    /// <summary>The digits' places in this texture.</summary>
-    public NumberFont Numbers { get; }
-
-    public Atlas(byte[] fontFile)
+    public Atlas()
     {
-        // Transparent white, not black: mip levels average colour with the clear texels around the digits.
+        // Transparent white, not black: mip levels average colour with the clear texels around sprites.
         var image = Raylib.GenImageColor(Width, Height, new Color(255, 255, 255, 0));
         var pixels = (Color*)image.Data;
-        for (int y = 0; y < Tile * 2; y++)
+        for (int y = 0; y < Height; y++)
         for (int x = 0; x < Width; x++)
         {
             int tx = x / Tile, ty = y / Tile;
@@ -52,13 +46,13 @@ public sealed unsafe class Atlas : IDisposable
                 _ => Gray(1f, 0f),
             };
         }
-        Numbers = new NumberFont(fontFile, ref image, Width, Height);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
-        // Bilinear within the nearest mip level: under a software renderer trilinear costs about a millisecond
-        // a frame, and the board's slowly changing distances show no popping.
+        // Bilinear within the nearest mip level: trilinear costs a software renderer about a millisecond a
+        // frame, and the board's slowly changing distances show no mip popping.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
         Texture = texture;
     }
 
@@ -92,7 +86,7 @@ public sealed unsafe class Atlas : IDisposable
     static Color Soft(float u, float v)
     {
         float d = Vector2.Distance(new Vector2(u, v), new Vector2(0.5f)) * 2f;
-        float a = d < 0.04f ? 1f : MathF.Max(0, 1 - d);
+        float a = MathF.Max(0, 1 - d);
         return Gray(1f, a * a);
     }
 

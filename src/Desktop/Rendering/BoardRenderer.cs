@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace CubeMerge.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D board from a <see cref="FrameDraws"/> in three draw calls: the opaque pass without
-/// blending (cubes nearest first, scenery, then the sky behind everything), the blended pass (face
-/// numbers, contact shadows, the red zone) and the additive sparks. Under a software renderer fill is most of the
+/// Draws the 3D board from a <see cref="FrameDraws"/> in four draw calls after the sky band: the opaque
+/// pass without blending (cubes nearest first, then scenery), the face numbers, the blended floor pass
+/// (contact shadows, a red zone with volume) and the additive sparks. Under a software renderer fill is most of the
 /// frame, so the order lets the depth test reject hidden pixels before they are shaded. Engine space is
 /// left-handed (z forward); drawing mirrors z into raylib's right-handed space.
 /// </summary>
@@ -21,14 +21,17 @@ public sealed class BoardRenderer : IDisposable
     const float TileUnits = 2f;
 
     readonly Atlas atlas;
-    readonly QuadStream opaque, translucent, sparks;
+    readonly NumberFont numbers;
+    readonly QuadStream opaque, digits, translucent, sparks;
     int[] order = Array.Empty<int>();
     float[] keys = Array.Empty<float>();
 
     public BoardRenderer(byte[] fontFile)
     {
-        atlas = new Atlas(fontFile);
+        atlas = new Atlas();
+        numbers = new NumberFont(fontFile);
         opaque = new QuadStream(atlas.Texture);
+        digits = new QuadStream(numbers.Texture);
         translucent = new QuadStream(atlas.Texture);
         sparks = new QuadStream(atlas.Texture);
     }
@@ -44,6 +47,7 @@ public sealed class BoardRenderer : IDisposable
         DrawSky(draws, camera, skyTop, skyBottom);
         Raylib.BeginMode3D(camera);
         opaque.ResetCount();
+        digits.ResetCount();
         translucent.ResetCount();
         sparks.ResetCount();
 
@@ -56,6 +60,7 @@ public sealed class BoardRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         EmitFaceTexts(draws);
+        digits.Flush();
         EmitShadows(draws);
         EmitThickZones(draws);
         translucent.Flush();
@@ -66,7 +71,7 @@ public sealed class BoardRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
-        LastPasses = opaque.DrawCalls + translucent.DrawCalls + sparks.DrawCalls;
+        LastPasses = opaque.DrawCalls + digits.DrawCalls + translucent.DrawCalls + sparks.DrawCalls;
     }
 
     static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -172,7 +177,7 @@ public sealed class BoardRenderer : IDisposable
 
     void EmitFaceTexts(FrameDraws draws)
     {
-        foreach (ref var text in draws.Texts.AsSpan()) atlas.Numbers.Emit(text, translucent);
+        foreach (ref var text in draws.Texts.AsSpan()) numbers.Emit(text, digits);
     }
 
     // The sky only where it can show: a gradient band from the top of the screen down to the highest
@@ -271,8 +276,10 @@ public sealed class BoardRenderer : IDisposable
     public void Dispose()
     {
         opaque.Dispose();
+        digits.Dispose();
         translucent.Dispose();
         sparks.Dispose();
         atlas.Dispose();
+        numbers.Dispose();
     }
 }

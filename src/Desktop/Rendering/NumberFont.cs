@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace CubeMerge.Desktop.Rendering;
 
 /// <summary>
-/// The digits rasterised large into the board atlas (mipmapped with it), and the layout that writes a
-/// number as quads onto a cube face.
+/// The digits rasterised large with mipmaps and filtered smoothly (unlike the board surfaces), and the
+/// layout that writes a number as quads onto a cube face.
 /// </summary>
-public sealed unsafe class NumberFont
+public sealed unsafe class NumberFont : IDisposable
 {
     const int BaseSize = 96;
     const string Characters = "0123456789";
@@ -16,36 +16,29 @@ public sealed unsafe class NumberFont
     readonly Vector4[] uv = new Vector4[Characters.Length];
     readonly Vector4[] box = new Vector4[Characters.Length]; // x offset, y offset, width, height in pixels
 
-    /// <summary>Rasterises the digits and copies them into the lower half of <paramref name="atlas"/>.</summary>
-    public NumberFont(byte[] fontFile, ref Image atlas, int atlasWidth, int atlasHeight)
+    readonly Font font;
+
+    public NumberFont(byte[] fontFile)
     {
         var codepoints = Characters.Select(c => (int)c).ToArray();
-        var font = Raylib.LoadFontFromMemory(".ttf", fontFile, BaseSize, codepoints, codepoints.Length);
-        var glyphs = Raylib.LoadImageFromTexture(font.Texture);
-        try
+        font = Raylib.LoadFontFromMemory(".ttf", fontFile, BaseSize, codepoints, codepoints.Length);
+        var texture = font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        font.Texture = texture;
+        for (int i = 0; i < Characters.Length; i++)
         {
-            int top = atlasHeight / 2;
-            if (glyphs.Width > atlasWidth || glyphs.Height > atlasHeight - top)
-                throw new InvalidOperationException($"Digit atlas {glyphs.Width}x{glyphs.Height} does not fit.");
-            Raylib.ImageDraw(ref atlas, glyphs, new Rectangle(0, 0, glyphs.Width, glyphs.Height),
-                new Rectangle(0, top, glyphs.Width, glyphs.Height), Color.White);
-            for (int i = 0; i < Characters.Length; i++)
-            {
-                int g = Raylib.GetGlyphIndex(font, Characters[i]);
-                var rec = font.Recs[g];
-                var info = font.Glyphs[g];
-                advance[i] = info.AdvanceX > 0 ? info.AdvanceX : rec.Width;
-                uv[i] = new Vector4(rec.X / atlasWidth, (rec.Y + top) / atlasHeight,
-                    (rec.X + rec.Width) / atlasWidth, (rec.Y + rec.Height + top) / atlasHeight);
-                box[i] = new Vector4(info.OffsetX, info.OffsetY, rec.Width, rec.Height);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(glyphs);
-            Raylib.UnloadFont(font);
+            int g = Raylib.GetGlyphIndex(font, Characters[i]);
+            var rec = font.Recs[g];
+            var info = font.Glyphs[g];
+            advance[i] = info.AdvanceX > 0 ? info.AdvanceX : rec.Width;
+            uv[i] = new Vector4(rec.X / texture.Width, rec.Y / texture.Height,
+                (rec.X + rec.Width) / texture.Width, (rec.Y + rec.Height) / texture.Height);
+            box[i] = new Vector4(info.OffsetX, info.OffsetY, rec.Width, rec.Height);
         }
     }
+
+    public Texture2D Texture => font.Texture;
 
     /// <summary>Writes the quads of a face text (digits only; anything else is skipped).</summary>
     public void Emit(in FaceTextDraw text, QuadStream stream)
@@ -80,4 +73,5 @@ public sealed unsafe class NumberFont
             pen += advance[i];
         }
     }
+    public void Dispose() => Raylib.UnloadFont(font);
 }

@@ -5,8 +5,8 @@ namespace CubeMerge.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D board from a <see cref="FrameDraws"/> in four draw calls after the sky band: the opaque
-/// pass without blending (cubes nearest first, then scenery), the face numbers, the blended floor pass
-/// (contact shadows, a red zone with volume) and the additive sparks. Under a software renderer fill is most of the
+/// pass without blending (cubes nearest first, then scenery), the face numbers, the blended pass
+/// (contact shadows, a red zone with volume, spark halos) and the additive spark cores. Under a software renderer fill is most of the
 /// frame, so the order lets the depth test reject hidden pixels before they are shaded. Engine space is
 /// left-handed (z forward); drawing mirrors z into raylib's right-handed space.
 /// </summary>
@@ -63,9 +63,9 @@ public sealed class BoardRenderer : IDisposable
         digits.Flush();
         EmitShadows(draws);
         EmitThickZones(draws);
+        EmitSparks(draws);
         translucent.Flush();
         Raylib.BeginBlendMode(BlendMode.Additive);
-        EmitSparks(draws);
         sparks.Flush();
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
@@ -258,6 +258,8 @@ public sealed class BoardRenderer : IDisposable
             new Vector4(U(a0), V(b1), U(a1), V(b0)), c, c);
     }
 
+    // Each spark is a warm blended halo (so pale sparks still show on the pale lane, where adding light
+    // changes almost nothing) under an additive core.
     void EmitSparks(FrameDraws draws)
     {
         var span = draws.Sparks.AsSpan();
@@ -267,9 +269,14 @@ public sealed class BoardRenderer : IDisposable
         var up = Vector3.Cross(forward, right);
         foreach (ref var s in span)
         {
+            var c = s.Color;
+            var halo = new Color(c.R, (byte)(c.G * 0.7f), (byte)(c.B * 0.3f), (byte)(c.A * 0.75f));
+            var hr = right * (s.Size * 1.6f);
+            var hu = up * (s.Size * 1.6f);
+            translucent.Quad(s.Position - hr - hu, s.Position + hr - hu, s.Position + hr + hu, s.Position - hr + hu, Atlas.Spark, halo, halo);
             var r = right * s.Size;
             var u = up * s.Size;
-            sparks.Quad(s.Position - r - u, s.Position + r - u, s.Position + r + u, s.Position - r + u, Atlas.Spark, s.Color, s.Color);
+            sparks.Quad(s.Position - r - u, s.Position + r - u, s.Position + r + u, s.Position - r + u, Atlas.Spark, c, c);
         }
     }
 

@@ -47,11 +47,14 @@ public sealed class SceneDrawSource
         {
             var emitter = emitters[i];
             if (!emitter.Object.ActiveInHierarchy) continue;
+            // Sparks grow with their object, as a burst scaled up while it plays does.
+            var scale = emitter.Transform.LossyScale;
+            float grow = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
             foreach (ref readonly var p in emitter.Particles)
             {
                 ref var s = ref draws.Sparks.Add();
                 s.Position = p.Position;
-                s.Size = p.Size;
+                s.Size = p.Size * grow;
                 float fade = 1f - p.Progress;
                 s.Color = ToRaylib(p.Color, p.Color.A * fade);
             }

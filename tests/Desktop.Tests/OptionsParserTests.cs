@@ -17,6 +17,17 @@ public class OptionsParserTests
     [InlineData("--frames", "zero")]
     [InlineData("--frames", "0")]
     [InlineData("extra-argument")]
+    [InlineData("--size", "1080")]
+    [InlineData("--size", "1080x")]
+    [InlineData("--size", "x1920")]
+    [InlineData("--size", "0x1920")]
+    [InlineData("--size", "1080x-5")]
+    [InlineData("--size", "-1080x1920")]
+    [InlineData("--size", "8193x1920")]
+    [InlineData("--size", "1080x99999999999")]
+    [InlineData("--size", " 1080x1920")]
+    [InlineData("--size", "1080x1920x3")]
+    [InlineData("--size", "wide")]
     public void UsageErrorsPrintTheUsageAndExitWithTwo(params string[] args)
     {
         var (options, code, _, err) = Parse(args);
@@ -31,7 +42,7 @@ public class OptionsParserTests
         var (options, code, output, _) = Parse("--help");
         Assert.Null(options);
         Assert.Equal(0, code);
-        foreach (var name in new[] { "--profile", "--standalone", "--screenshot", "--frames" }) Assert.Contains(name, output);
+        foreach (var name in new[] { "--profile", "--standalone", "--screenshot", "--frames", "--size", "WxH" }) Assert.Contains(name, output);
     }
 
     [Fact]
@@ -45,5 +56,19 @@ public class OptionsParserTests
         Assert.Equal(DesktopOptions.DefaultProfileFolder(), plain.ProfileFolder);
         Assert.False(plain.Standalone);
         Assert.Null(plain.ScreenshotFile);
+        Assert.Equal((540, 960), (plain.WindowWidth, plain.WindowHeight));
+    }
+
+    [Theory]
+    [InlineData("1080x1920", 1080, 1920)]
+    [InlineData("1600X1200", 1600, 1200)]
+    [InlineData("1x1", 1, 1)]
+    [InlineData("8192x8192", 8192, 8192)]
+    public void SizeSetsTheStartingWindow(string size, int width, int height)
+    {
+        var (options, code, _, err) = Parse("--size", size);
+        Assert.Equal(0, code);
+        Assert.Equal("", err);
+        Assert.Equal((width, height), (options!.WindowWidth, options.WindowHeight));
     }
 }

@@ -14,6 +14,18 @@ public sealed record DesktopOptions
 
     public int Frames { get; init; } = 60;
 
+    /// <summary>Starting width of the window's drawing area, in pixels.</summary>
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+
+    /// <summary>Starting height of the window's drawing area, in pixels.</summary>
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    /// <summary>Largest width or height <c>--size</c> accepts.</summary>
+    public const int MaxWindowSide = 8192;
+
     /// <summary>The default profile: the user's data folder.</summary>
     public static string DefaultProfileFolder() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,

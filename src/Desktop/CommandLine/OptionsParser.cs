@@ -35,11 +35,24 @@ public static class OptionsParser
                 r.AddError("--frames must be at least 1.");
         });
 
+        var size = new Option<string>("--size")
+        {
+            Description = $"Starting window size in pixels, each side 1 to {DesktopOptions.MaxWindowSide} " +
+                $"(default: {DesktopOptions.DefaultWindowWidth}x{DesktopOptions.DefaultWindowHeight}).",
+            HelpName = "WxH",
+        };
+        size.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && !TryParseSize(r.Tokens[^1].Value, out _, out _))
+                r.AddError($"--size must be WIDTHxHEIGHT, each 1 to {DesktopOptions.MaxWindowSide} (e.g. 1080x1920).");
+        });
+
         var root = new RootCommand("CubeMerge: slide, launch and merge numbered cubes.");
         root.Options.Add(profile);
         root.Options.Add(standalone);
         root.Options.Add(screenshot);
         root.Options.Add(frames);
+        root.Options.Add(size);
 
         var config = new InvocationConfiguration { Output = output, Error = error };
         var result = root.Parse(args);
@@ -59,12 +72,32 @@ public static class OptionsParser
         }
 
         exitCode = 0;
+        int width = DesktopOptions.DefaultWindowWidth, height = DesktopOptions.DefaultWindowHeight;
+        if (result.GetValue(size) is { } sizeText) TryParseSize(sizeText, out width, out height);
         return new DesktopOptions
         {
             ProfileFolder = result.GetValue(profile) is { Length: > 0 } dir ? dir : DesktopOptions.DefaultProfileFolder(),
             Standalone = result.GetValue(standalone),
             ScreenshotFile = result.GetValue(screenshot),
             Frames = result.GetValue(frames),
+            WindowWidth = width,
+            WindowHeight = height,
         };
+    }
+
+    /// <summary>Reads "WxH" (either 'x' or 'X'), both sides positive and at most <see cref="DesktopOptions.MaxWindowSide"/>.</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x < 0) return false;
+        const System.Globalization.NumberStyles Digits = System.Globalization.NumberStyles.None;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (!int.TryParse(text.AsSpan(0, x), Digits, culture, out int w) ||
+            !int.TryParse(text.AsSpan(x + 1), Digits, culture, out int h)) return false;
+        if (w < 1 || h < 1 || w > DesktopOptions.MaxWindowSide || h > DesktopOptions.MaxWindowSide) return false;
+        width = w;
+        height = h;
+        return true;
     }
 }

@@ -11,8 +11,8 @@ namespace CubeMerge.Desktop.Window;
 public sealed class GameWindow
 {
     public const string Title = "CubeMerge";
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
+    public const int DefaultWidth = DesktopOptions.DefaultWindowWidth;
+    public const int DefaultHeight = DesktopOptions.DefaultWindowHeight;
 
     readonly DesktopOptions options;
     volatile bool quitRequested;
@@ -20,18 +20,19 @@ public sealed class GameWindow
     public GameWindow(DesktopOptions options) => this.options = options;
 
     /// <summary>Opens the window with the engine's conventions: resizable, Escape kept for the game.</summary>
-    public static void Open()
+    public static void Open(int width = DefaultWidth, int height = DefaultHeight)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.InitWindow(width, height, Title);
+        // A smaller size asked for on the command line stays what it is.
+        Raylib.SetWindowMinSize(Math.Min(270, width), Math.Min(480, height));
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
     }
 
     public int Run()
     {
-        Open();
+        Open(options.WindowWidth, options.WindowHeight);
         Raylib.SetTargetFPS(60);
         using var runtime = GameBoot.CreateRuntime(options, () => quitRequested = true);
         // A termination request (logout, shutdown, a test) ends like closing the window, so the board is saved.

@@ -22,6 +22,7 @@ public sealed class UiRenderer : IDisposable
     readonly List<float> lineWidths = new();
     readonly List<float> lineHeights = new();
     float screenHeight;
+    TextTurn turn;
 
     public UiRenderer(FontCache fonts) => this.fonts = fonts;
 
@@ -186,7 +187,10 @@ public sealed class UiRenderer : IDisposable
     {
         var runs = text.Runs;
         if (runs.Count == 0 || text.Color.A <= 0.003f) return;
-        var rect = text.RectTransform.ScreenRect;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        text.RectTransform.GetWorldCorners(corners);
+        turn = TextTurn.FromCorners(corners, text.RectTransform.ScreenRect, screenHeight);
+        var rect = turn.Frame;
         float scale = text.Transform.LossyScale.Y;
         if (scale <= 0.01f || rect.Width <= 0.5f) return;
         int baseSize = text.ResolvedFontSize;
@@ -219,7 +223,7 @@ public sealed class UiRenderer : IDisposable
             1 => rect.Y + (rect.Height + total) * 0.5f,
             _ => rect.Y + total,
         };
-        float y = MathF.Round(screenHeight - top);
+        float y = Snap(screenHeight - top);
 
         // Pass 2: glyphs.
         int line = 0;
@@ -262,7 +266,7 @@ public sealed class UiRenderer : IDisposable
 
     static int PixelSize(int size, float scale) => Math.Max(4, (int)MathF.Round(size * scale));
 
-    static float LineStart(Rect rect, float width, int hAlign) => MathF.Round(hAlign switch
+    float LineStart(Rect rect, float width, int hAlign) => Snap(hAlign switch
     {
         0 => rect.X,
         1 => rect.X + (rect.Width - width) * 0.5f,
@@ -280,11 +284,22 @@ public sealed class UiRenderer : IDisposable
         float pad = font.GlyphPadding;
         float tw = font.Texture.Width, th = font.Texture.Height;
         var uv = new Vector4((rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th);
-        batch.Rect(MathF.Round(x + g.OffsetX - pad), MathF.Round(y + g.OffsetY - pad), rec.Width + 2 * pad, rec.Height + 2 * pad, uv, color);
+        float gx = Snap(x + g.OffsetX - pad), gy = Snap(y + g.OffsetY - pad);
+        float gw = rec.Width + 2 * pad, gh = rec.Height + 2 * pad;
+        if (!turn.Turned)
+        {
+            batch.Rect(gx, gy, gw, gh, uv, color);
+            return;
+        }
+        batch.Quad(turn.Apply(gx, gy), turn.Apply(gx, gy + gh), turn.Apply(gx + gw, gy + gh), turn.Apply(gx + gw, gy), uv, color);
     }
+
+    // Upright text snaps to whole pixels; turned text keeps exact positions so it turns smoothly.
+    float Snap(float v) => turn.Turned ? v : MathF.Round(v);
 
     void DrawOverlay(OverlayGui overlay)
     {
+        turn = default;
         var buttons = overlay.Buttons;
         for (int i = 0; i < buttons.Count; i++)
         {

@@ -30,7 +30,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         Raylib.UnloadImage(white);
     }
 
-    /// <summary>The rounded panel: white body, a soft shine at the top, a darker lip at the bottom.</summary>
+    /// <summary>The rounded panel: an even body, a soft shine along the top edge, a darker lip at the bottom.</summary>
     public Texture2D Panel { get; }
 
     public Texture2D White { get; }
@@ -81,9 +81,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             float dy = MathF.Max(MathF.Max(r - py, py - (size - r)), 0);
             float dist = MathF.Sqrt(dx * dx + dy * dy);
             float alpha = Math.Clamp(r - dist + 0.5f, 0, 1);
-            float v = py / size;
-            float value = v < 0.5f ? 1f : 0.94f;
-            if (py > size - 7) value = 0.78f; // the lip
+            float value = Shade(py, size, r);
             byte g = (byte)(value * 255);
             pixels[y * PanelSize + x] = new Color(g, g, g, (byte)(alpha * 255));
         }
@@ -91,6 +89,27 @@ public sealed unsafe class SpriteTextures : IDisposable
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
+    }
+
+    /// <summary>
+    /// Brightness of a panel row: a shine fading down the top corner rows, a shade deepening up the bottom
+    /// ones and the lip. The rows between the corners, stretched on tall panels, are all one value so no
+    /// line can cross the middle.
+    /// </summary>
+    public static float Shade(float py, float size, float corner)
+    {
+        const float Body = 0.97f, Shine = 1f, Shadow = 0.93f, Lip = 0.78f, LipRows = 7;
+        if (py > size - LipRows) return Lip;
+        if (py < corner) return Body + (Shine - Body) * Smooth(1 - py / corner);
+        float fromBottom = size - LipRows - py, depth = corner - LipRows;
+        if (fromBottom < depth) return Body + (Shadow - Body) * Smooth(1 - fromBottom / depth);
+        return Body;
+    }
+
+    static float Smooth(float t)
+    {
+        t = Math.Clamp(t, 0, 1);
+        return t * t * (3 - 2 * t);
     }
 
     public void Dispose()

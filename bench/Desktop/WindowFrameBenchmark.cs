@@ -1,16 +1,18 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using CubeMerge.Desktop.Demo;
+using CubeMerge.Desktop.Developer;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
+using CubeMerge.Game;
 using Raylib_cs;
 
 namespace CubeMerge.Bench.Desktop;
 
 /// <summary>
-/// One drawn frame (engine frame, scene read, board, widgets, swap) against a minimal raylib program that
-/// draws the same number of plain cubes. Needs a display: run under xvfb-run.
+/// One drawn frame of the game scene (engine frame, scene read, board, widgets, swap) with N board cubes
+/// placed through the game's spawner and left to settle, against a minimal raylib program that draws the
+/// same number of plain cubes where the game's cubes rest. Needs a display: run under xvfb-run.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 20, iterationCount: 30)]
 public class WindowFrameBenchmark
@@ -32,19 +34,21 @@ public class WindowFrameBenchmark
         runtime = new Runtime();
         runtime.Input.ScreenSize = new Vector2(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         renderer = new FrameRenderer(runtime);
-        DemoScene.Register(runtime, Cubes);
-        runtime.Scenes.Load(DemoScene.Name);
-        runtime.RunFrames(2);
+        AdUtility.isAd = false;
+        GameScene.Register(runtime);
+        runtime.Scenes.Load(GameScene.Name);
+        runtime.Frame(1f / 60f);
+        DevScenario.FillBoard(Cubes);
+        runtime.RunSeconds(4, 1f / 60f); // let the stacks settle and the bodies sleep
 
-        camera = new Camera3D(new Vector3(0, 9.5f, 8.5f), new Vector3(0, 0, -7), Vector3.UnitY, 55, CameraProjection.Perspective);
-        positions = new Vector3[Cubes];
-        colours = new Color[Cubes];
-        for (int i = 0; i < Cubes; i++)
-        {
-            positions[i] = new Vector3(-2.6f + i % 5 * 1.3f, 0.5f + i / 50 * 1.05f, -(5 + i % 50 / 5 * 1.3f));
-            colours[i] = Palette.Cube(2 << (i % 10));
-        }
+        var cubes = CubeSpawner.Instance!.dicCubes.Values.ToArray();
+        positions = cubes.Select(c => Mirror(c.Transform.Position)).ToArray();
+        colours = cubes.Select(c => Palette.Cube(c.CubeNumber)).ToArray();
+        var eye = runtime.FindObjectOfType<CubeMerge.Engine.Media.Camera>()!.Transform;
+        camera = new Camera3D(Mirror(eye.Position), Mirror(eye.Position + eye.Forward), Vector3.UnitY, 60, CameraProjection.Perspective);
     }
+
+    static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
     [Benchmark(Baseline = true)]
     public void PlainRaylibCubes()

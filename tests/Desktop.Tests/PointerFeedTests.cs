@@ -80,4 +80,62 @@ public class PointerFeedTests
         Assert.Equal(1, clicks);
         Assert.False(rt.Input.PointerHeld);
     }
+
+    sealed class FakePresses : IPressCounter
+    {
+        public long Count { get; set; }
+    }
+
+    [Fact]
+    public void APressTheServerDeliveredButRaylibNeverReportedClicksOnceAFrameLater()
+    {
+        var (rt, button) = ButtonScene();
+        using var _ = rt;
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var mouse = new FakeMouse();
+        var presses = new FakePresses();
+        var feed = new PointerFeed(mouse, presses);
+        var onButton = new Vector2(100, 900);
+
+        Frame(rt, feed, mouse, pressed: false, released: false, onButton);
+        // Press and release came together: raylib shows nothing, only the counter moves.
+        presses.Count = 1;
+        Frame(rt, feed, mouse, pressed: false, released: false, onButton);
+        Assert.Equal(0, clicks); // raylib may still report it on its next poll
+        Frame(rt, feed, mouse, pressed: false, released: false, onButton);
+        Assert.Equal(1, clicks);
+        Frame(rt, feed, mouse, pressed: false, released: false, onButton);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void PressesRaylibDidReportOrThatHappenedOutsideTheWindowAreNotClickedAgain()
+    {
+        var (rt, button) = ButtonScene();
+        using var _ = rt;
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var mouse = new FakeMouse();
+        var presses = new FakePresses();
+        var feed = new PointerFeed(mouse, presses);
+        var onButton = new Vector2(100, 900);
+
+        // Counted by the server before raylib's poll, then reported as a normal press and release.
+        presses.Count = 1;
+        Frame(rt, feed, mouse, pressed: true, released: false, onButton);
+        Frame(rt, feed, mouse, pressed: false, released: true, onButton);
+        Frame(rt, feed, mouse, pressed: false, released: false, onButton);
+        Assert.Equal(1, clicks);
+
+        // A click on another window: counted, never reported, pointer not over this one.
+        presses.Count = 2;
+        mouse.Position = onButton;
+        feed.Sample(rt.Input, ScreenHeight, inside: false);
+        rt.Frame(1f / 60f);
+        feed.Sample(rt.Input, ScreenHeight, inside: false);
+        rt.Frame(1f / 60f);
+        Frame(rt, feed, mouse, pressed: false, released: false, onButton);
+        Assert.Equal(1, clicks);
+    }
 }

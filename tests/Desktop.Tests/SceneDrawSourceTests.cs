@@ -11,7 +11,7 @@ public class SceneDrawSourceTests
     public void CubesTakeThePaletteOfTheirNumberAndSceneryIsStyledByName()
     {
         using var rt = new Runtime();
-        foreach (var name in new[] { "Floor", "WallLeft", "RedZone" })
+        foreach (var name in new[] { "Floor", "WallLeft", "WallFar", "RedZone" })
             new SceneObject(name).AddComponent(new MeshSlot { Mesh = new Mesh(name) });
         var cube = new SceneObject("Cube");
         cube.Transform.LocalScale = new Vector3(2);
@@ -24,9 +24,9 @@ public class SceneDrawSourceTests
         new SceneDrawSource().Fill(rt, draws);
 
         var boxes = draws.Boxes.AsSpan().ToArray();
-        Assert.Equal(new[] { BoxStyle.Lane, BoxStyle.Wall, BoxStyle.Zone, BoxStyle.Cube }, boxes.Select(b => b.Style));
-        Assert.Equal(Palette.Cube(64), boxes[3].Color);
-        Assert.Equal(new Vector3(2), boxes[3].Size);
+        Assert.Equal(new[] { BoxStyle.Lane, BoxStyle.Wall, BoxStyle.Wall, BoxStyle.Zone, BoxStyle.Cube }, boxes.Select(b => b.Style));
+        Assert.Equal(Palette.Cube(64), boxes[4].Color);
+        Assert.Equal(new Vector3(2), boxes[4].Size);
         Assert.Equal(0.5f, draws.FloorHeight);
     }
 
@@ -37,8 +37,10 @@ public class SceneDrawSourceTests
         var cube = new SceneObject("Cube");
         cube.Transform.Position = new Vector3(1, 0.5f, 4);
         cube.AddComponent(new MeshSlot { Mesh = new Mesh("Cube2") });
+        // As the game places them: on the face, looking out of it.
         var top = new SceneObject("Top", cube);
         top.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        top.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
         top.AddComponent(new FaceText { Text = "2", FontSize = 0.4f });
         var side = new SceneObject("Side", cube);
         side.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
@@ -50,7 +52,7 @@ public class SceneDrawSourceTests
 
         var text = Assert.Single(draws.Texts.AsSpan().ToArray());
         Assert.Equal(new Vector3(1, 1, 4), text.Center);
-        Assert.Equal(Vector3.UnitY, text.Normal);
+        Assert.True(Vector3.Distance(Vector3.UnitY, text.Normal) < 1e-5f, text.Normal.ToString());
         Assert.Equal(Palette.Ink(2), text.Color);
         Assert.Equal(0.4f, text.Height);
     }

@@ -4,13 +4,15 @@ using Raylib_cs;
 namespace CubeMerge.Desktop.Rendering;
 
 /// <summary>
-/// One procedurally painted texture holding every 3D surface: the bevelled cube face, the lane tile,
-/// the hazard stripes and a soft round sprite. One texture keeps the 3D pass in a few draw calls.
+/// One procedurally painted texture holding every 3D surface: the bevelled cube face, the lane tile, the
+/// hazard stripes, a soft round sprite and a soft square shadow. One texture keeps the 3D pass in a few
+/// draw calls.
 /// </summary>
 public sealed unsafe class Atlas : IDisposable
 {
-    const int Size = 256;
     const int Tile = 128;
+    const int Width = Tile * 3;
+    const int Height = Tile * 2;
 
     public Texture2D Texture { get; }
 
@@ -19,37 +21,47 @@ public sealed unsafe class Atlas : IDisposable
     public static readonly Vector4 Spark = Inset(1, 0);
     public static readonly Vector4 LaneTile = Inset(0, 1);
     public static readonly Vector4 Stripes = Inset(1, 1);
+    public static readonly Vector4 Shadow = Inset(2, 0);
+
+    /// <summary>Where the shadow tile's solid middle starts, as a fraction of its half-width.</summary>
+    public const float ShadowCore = 0.7f;
 
     public Atlas()
     {
-        var image = Raylib.GenImageColor(Size, Size, Color.White);
+        // Transparent white, not black: mip levels average colour with the clear texels around sprites.
+        var image = Raylib.GenImageColor(Width, Height, new Color(255, 255, 255, 0));
         var pixels = (Color*)image.Data;
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
         {
             int tx = x / Tile, ty = y / Tile;
             float u = (x % Tile + 0.5f) / Tile, v = (y % Tile + 0.5f) / Tile;
-            pixels[y * Size + x] = (tx, ty) switch
+            pixels[y * Width + x] = (tx, ty) switch
             {
                 (0, 0) => Bevel(u, v),
                 (1, 0) => Soft(u, v),
+                (2, 0) => SoftSquare(u, v),
                 (0, 1) => Lane(u, v),
-                _ => Hazard(u, v),
+                (1, 1) => Hazard(u, v),
+                _ => Gray(1f, 0f),
             };
         }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level: trilinear costs a software renderer about a millisecond a
+        // frame, and the board's slowly changing distances show no mip popping.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
         Texture = texture;
     }
 
     // Half a texel in from the tile edge so mip levels do not bleed into the neighbour tile.
     static Vector4 Inset(int tx, int ty)
     {
-        const float pad = 2f / Size;
-        float u0 = tx * Tile / (float)Size, v0 = ty * Tile / (float)Size, w = Tile / (float)Size;
-        return new Vector4(u0 + pad, v0 + pad, u0 + w - pad, v0 + w - pad);
+        const float padU = 2f / Width, padV = 2f / Height;
+        float u0 = tx * Tile / (float)Width, v0 = ty * Tile / (float)Height, w = Tile / (float)Width, h = Tile / (float)Height;
+        return new Vector4(u0 + padU, v0 + padV, u0 + w - padU, v0 + h - padV);
     }
 
     static Color Gray(float value, float alpha = 1f)
@@ -78,6 +90,15 @@ public sealed unsafe class Atlas : IDisposable
         return Gray(1f, a * a);
     }
 
+    // A square contact shadow: solid inside the core, fading to nothing at the edge.
+    static Color SoftSquare(float u, float v)
+    {
+        float d = MathF.Max(MathF.Abs(u - 0.5f), MathF.Abs(v - 0.5f)) * 2f;
+        float t = Math.Clamp((d - ShadowCore) / (1f - ShadowCore), 0, 1);
+        float a = 1 - t;
+        return Gray(1f, a * a);
+    }
+
     // Pale boards with a thin seam, so the lane reads as a surface moving away from the viewer.
     static Color Lane(float u, float v)
     {
@@ -86,10 +107,21 @@ public sealed unsafe class Atlas : IDisposable
         return Gray(value);
     }
 
+    // Red hazard stripes already mixed over the lane, so a zone lying on the floor draws opaque; its
+    // alpha still carries the stripe weights for a zone drawn blended.
     static Color Hazard(float u, float v)
     {
         bool stripe = ((u + v) * 4f % 1f) < 0.5f;
-        return stripe ? Gray(1f, 0.95f) : Gray(1f, 0.45f);
+        float weight = stripe ? 0.95f : 0.45f;
+        float mix = weight * Palette.Zone.A / 255f;
+        var lane = Palette.Lane;
+        var zone = Palette.Zone;
+        float laneValue = Lane(u, v).R / 255f;
+        return new Color(
+            (byte)(lane.R * laneValue + (zone.R - lane.R * laneValue) * mix),
+            (byte)(lane.G * laneValue + (zone.G - lane.G * laneValue) * mix),
+            (byte)(lane.B * laneValue + (zone.B - lane.B * laneValue) * mix),
+            (byte)(weight * 255));
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);

@@ -7,6 +7,9 @@ public sealed class DrawList<T> where T : struct
 
     public int Count { get; private set; }
 
+    /// <summary>Items the list holds before it grows.</summary>
+    public int Capacity => items.Length;
+
     public ref T this[int index] => ref items[index];
 
     public ref T Add()

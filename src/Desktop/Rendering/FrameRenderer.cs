@@ -27,11 +27,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draws the frame between BeginDrawing and EndDrawing (the caller owns those).</summary>
     public void Draw(Runtime runtime)
     {
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         scene.Fill(runtime, draws);
         Raylib.ClearBackground(Palette.SkyLow);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, Palette.Sky, Palette.SkyLow);
-        board.Draw(draws);
+        board.Draw(draws, Palette.Sky, Palette.SkyLow);
         ui.Draw(runtime);
     }
 

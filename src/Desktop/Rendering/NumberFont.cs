@@ -3,16 +3,20 @@ using Raylib_cs;
 
 namespace CubeMerge.Desktop.Rendering;
 
-/// <summary>The digits at a large size with mipmaps, written as quads onto cube faces.</summary>
+/// <summary>
+/// The digits rasterised large with mipmaps and filtered smoothly (unlike the board surfaces), and the
+/// layout that writes a number as quads onto a cube face.
+/// </summary>
 public sealed unsafe class NumberFont : IDisposable
 {
     const int BaseSize = 96;
     const string Characters = "0123456789";
 
-    readonly Font font;
     readonly float[] advance = new float[Characters.Length];
     readonly Vector4[] uv = new Vector4[Characters.Length];
     readonly Vector4[] box = new Vector4[Characters.Length]; // x offset, y offset, width, height in pixels
+
+    readonly Font font;
 
     public NumberFont(byte[] fontFile)
     {
@@ -20,7 +24,7 @@ public sealed unsafe class NumberFont : IDisposable
         font = Raylib.LoadFontFromMemory(".ttf", fontFile, BaseSize, codepoints, codepoints.Length);
         var texture = font.Texture;
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         font.Texture = texture;
         for (int i = 0; i < Characters.Length; i++)
         {
@@ -36,8 +40,8 @@ public sealed unsafe class NumberFont : IDisposable
 
     public Texture2D Texture => font.Texture;
 
-    /// <summary>Emits the quads of a face text (digits only; anything else is skipped).</summary>
-    public void Emit(in FaceTextDraw text)
+    /// <summary>Writes the quads of a face text (digits only; anything else is skipped).</summary>
+    public void Emit(in FaceTextDraw text, QuadStream stream)
     {
         if (string.IsNullOrEmpty(text.Text)) return;
         float width = 0;
@@ -62,25 +66,12 @@ public sealed unsafe class NumberFont : IDisposable
             if (ch is < '0' or > '9') continue;
             int i = ch - '0';
             var b = box[i];
-            var t = uv[i];
             var topLeft = origin + right * ((pen + b.X) * scale) - up * (b.Y * scale);
             var w = right * (b.Z * scale);
             var h = up * (b.W * scale);
-            Rlgl.CheckRenderBatchLimit(4);
-            Put(topLeft - h, c, t.X, t.W);
-            Put(topLeft + w - h, c, t.Z, t.W);
-            Put(topLeft + w, c, t.Z, t.Y);
-            Put(topLeft, c, t.X, t.Y);
+            stream.Quad(topLeft - h, topLeft + w - h, topLeft + w, topLeft, uv[i], c, c);
             pen += advance[i];
         }
     }
-
-    static void Put(Vector3 p, Color c, float u, float v)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, -p.Z);
-    }
-
     public void Dispose() => Raylib.UnloadFont(font);
 }

@@ -31,7 +31,7 @@ public sealed class SceneDrawSource
             box.Position = t.Position;
             box.Rotation = t.Rotation;
             box.Size = slot.Mesh.Size * t.LossyScale;
-            box.Style = StyleOf(slot.Object.Name);
+            box.Style = StyleOf(slot.Object.Name, slot.Mesh.Shape);
             int number = box.Style == BoxStyle.Cube ? NumberOf(slot.Mesh) : 0;
             box.Color = number > 0 ? Palette.Cube(number) : SceneryColor(box.Style, slot.Color);
             if (box.Style == BoxStyle.Lane)
@@ -47,11 +47,14 @@ public sealed class SceneDrawSource
         {
             var emitter = emitters[i];
             if (!emitter.Object.ActiveInHierarchy) continue;
+            // Sparks grow with their object, as a burst scaled up while it plays does.
+            var scale = emitter.Transform.LossyScale;
+            float grow = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
             foreach (ref readonly var p in emitter.Particles)
             {
                 ref var s = ref draws.Sparks.Add();
                 s.Position = p.Position;
-                s.Size = p.Size;
+                s.Size = p.Size * grow;
                 float fade = 1f - p.Progress;
                 s.Color = ToRaylib(p.Color, p.Color.A * fade);
             }
@@ -75,20 +78,12 @@ public sealed class SceneDrawSource
         if (!obj.ActiveInHierarchy || string.IsNullOrEmpty(text.Text)) return;
         var t = text.Transform;
         var owner = obj.Parent?.Transform;
-        // The face is the side of the parent the text sits on; a text placed at the centre uses its forward.
-        var offset = owner == null ? Vector3.Zero : t.Position - owner.Position;
-        Vector3 normal, center;
-        if (offset.LengthSquared() > 0.01f)
-        {
-            normal = Vector3.Normalize(offset);
-            center = t.Position;
-        }
-        else
-        {
-            normal = t.Forward;
-            float half = owner == null ? 0 : owner.LossyScale.X * 0.5f;
-            center = t.Position + normal * half;
-        }
+        // A face text looks out of its face (the game picks the shown face by that forward); one placed at
+        // the cube's centre is pushed out onto the face.
+        var normal = t.Forward;
+        var center = t.Position;
+        if (owner != null && (center - owner.Position).LengthSquared() < 0.01f)
+            center += normal * (owner.LossyScale.X * 0.5f);
         var up = t.Up;
         if (MathF.Abs(Vector3.Dot(up, normal)) > 0.95f) up = t.Right;
 
@@ -128,19 +123,20 @@ public sealed class SceneDrawSource
         return value;
     }
 
-    public static BoxStyle StyleOf(string name) => name switch
+    /// <summary>The lane and the red zone by name; the number cubes are the rounded ones; anything else is wall.</summary>
+    public static BoxStyle StyleOf(string name, MeshShape shape) => name switch
     {
         "Floor" => BoxStyle.Lane,
-        "WallLeft" or "WallRight" => BoxStyle.Wall,
         "RedZone" => BoxStyle.Zone,
-        _ => BoxStyle.Cube,
+        _ when shape == MeshShape.RoundedCube => BoxStyle.Cube,
+        _ => BoxStyle.Wall,
     };
 
     static RColor SceneryColor(BoxStyle style, Color meshColor) => style switch
     {
         BoxStyle.Lane => Palette.Lane,
         BoxStyle.Wall => Palette.Wall,
-        BoxStyle.Zone => Palette.Zone,
+        BoxStyle.Zone => RColor.White, // the stripes carry the zone's colour
         _ => ToRaylib(meshColor, meshColor.A),
     };
 

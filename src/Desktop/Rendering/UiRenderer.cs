@@ -81,13 +81,32 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         bool axisAligned = MathF.Abs(tl.X - bl.X) < 0.5f && MathF.Abs(bl.Y - br.Y) < 0.5f;
-        if (panel && axisAligned)
-        {
-            float scale = image.Canvas?.ScaleFactor ?? 1f;
-            NineSlice(bl.X, tl.Y, br.X - bl.X, bl.Y - tl.Y, scale, color);
-            return;
-        }
-        batch.Quad(tl, bl, br, tr, FullUv, color);
+        float uiScale = image.Canvas?.ScaleFactor ?? 1f;
+        if (panel && axisAligned) NineSlice(bl.X, tl.Y, br.X - bl.X, bl.Y - tl.Y, uiScale, color);
+        else batch.Quad(tl, bl, br, tr, FullUv, color);
+
+        var slider = image.Object.GetComponent<Slider>();
+        if (slider != null && slider.HandleRect == null && axisAligned)
+            DrawSliderHandle(slider, bl.X, tl.Y, br.X - bl.X, bl.Y - tl.Y, uiScale);
+    }
+
+    // A slider laid out without a handle of its own still shows where it stands: a groove across its
+    // middle and a knob at its value, lighter while held.
+    void DrawSliderHandle(Slider slider, float x, float y, float w, float h, float uiScale)
+    {
+        float knob = MathF.Min(h * 0.8f, 150f * uiScale);
+        float groove = MathF.Max(6f, 26f * uiScale);
+        float inset = knob * 0.5f;
+        float cy = y + h * 0.5f;
+        batch.Use(sprites.Panel.Id);
+        NineSlice(x + inset - groove * 0.5f, cy - groove * 0.5f, w - 2 * inset + groove, groove, uiScale * 0.35f, new Color(255, 255, 255, 150));
+        float cx = x + inset + (w - 2 * inset) * Math.Clamp(slider.NormalizedValue, 0, 1);
+        var shadow = new Color(0, 0, 0, 50);
+        NineSlice(cx - knob * 0.5f, cy - knob * 0.5f + knob * 0.06f, knob, knob, uiScale, shadow);
+        var face = slider.IsPressed ? new Color(255, 176, 96, 255) : new Color(255, 140, 50, 255);
+        NineSlice(cx - knob * 0.5f, cy - knob * 0.5f, knob, knob, uiScale, face);
+        float arrow = knob * 0.16f;
+        NineSlice(cx - arrow * 0.5f, cy - knob * 0.3f, arrow, knob * 0.6f, uiScale * 0.2f, new Color(255, 255, 255, 220));
     }
 
     void NineSlice(float x, float y, float w, float h, float uiScale, Color color)

@@ -46,6 +46,7 @@ public sealed class GameWindow
         try
         {
             GameBoot.LoadScene(runtime, options);
+            Developer.DevScenario.Apply(runtime, Environment.GetEnvironmentVariable(Developer.DevScenario.Variable));
             return Loop(runtime, renderer, new AudioPlayback(sounds));
         }
         finally
@@ -59,7 +60,8 @@ public sealed class GameWindow
 
     int Loop(Runtime runtime, FrameRenderer renderer, AudioPlayback audio)
     {
-        var pointer = new PointerFeed(new RaylibMouse());
+        using var presses = new X11RawPresses();
+        var pointer = new PointerFeed(new RaylibMouse(), presses);
         bool focused = true;
         int frame = 0;
         bool screenshotMode = options.ScreenshotFile != null;
@@ -68,9 +70,11 @@ public sealed class GameWindow
         {
             int height = Raylib.GetScreenHeight();
             runtime.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), height);
-            pointer.Sample(runtime.Input, height);
-            KeyFeed.Sample(runtime.Input);
             bool nowFocused = Raylib.IsWindowFocused();
+            var mouse = Raylib.GetMousePosition();
+            bool inside = nowFocused && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < height;
+            pointer.Sample(runtime.Input, height, inside);
+            KeyFeed.Sample(runtime.Input);
             if (nowFocused != focused)
             {
                 focused = nowFocused;

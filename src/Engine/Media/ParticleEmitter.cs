@@ -11,6 +11,9 @@ public sealed class ParticleEmitter : Component
     Particle[] pool = Array.Empty<Particle>();
     int live;
     float emitDebt;
+    // Where the last burst left from, until the first simulated frame: an object placed right after it is
+    // made (instantiate, then set the position) carries its burst along.
+    Vector3? burstOrigin;
 
     /// <summary>Particles per second while emitting.</summary>
     public float EmissionRate { get; set; } = 10f;
@@ -54,6 +57,7 @@ public sealed class ParticleEmitter : Component
         IsEmitting = true;
         emitDebt = 0;
         Emit(BurstCount);
+        burstOrigin = Object == null ? null : Transform.Position;
     }
 
     /// <summary>Stops emitting; live particles run out their lifetime.</summary>
@@ -87,6 +91,13 @@ public sealed class ParticleEmitter : Component
 
     internal void Simulate(float dt)
     {
+        if (burstOrigin is { } from)
+        {
+            burstOrigin = null;
+            var moved = Transform.Position - from;
+            if (moved != Vector3.Zero)
+                for (int i = 0; i < live; i++) pool[i].Position += moved;
+        }
         for (int i = live - 1; i >= 0; i--)
         {
             ref var p = ref pool[i];

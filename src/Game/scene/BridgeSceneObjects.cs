@@ -2,6 +2,7 @@ using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.UI;
+using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Game;
 
@@ -45,27 +46,65 @@ public static class BridgeSceneObjects
     /// <summary>Loading panel, tip window, red-packet panel, bubble, level text and avatar images under <paramref name="canvas"/>.</summary>
     public static BridgeInterface BuildInterface(SceneObject canvas)
     {
-        var tip = Box("TipWindow", canvas, new Vector2(0, 0), new Vector2(640, 140));
-        tip.AddComponent(new Image { Color = new Color(0, 0, 0, 0.8f) });
-        var tipText = Box("Text", tip, Vector2.Zero, new Vector2(600, 120)).AddComponent(new Text { FontSize = 36 });
+        var (avatar, login, level) = BuildAvatar(canvas);
+        var bubble = Widgets.Rect("QiPao", canvas, Widgets.TopLeft, GameLayout.BubblePosition, GameLayout.BubbleSize);
+        Widgets.Picture(bubble, ProceduralSprites.RedPacket);
+
+        var tip = Widgets.Rect("TipWindow", canvas, Widgets.Centre, GameLayout.TipPosition, GameLayout.TipSize);
+        Widgets.Panel(tip, new Color(0.05f, 0.07f, 0.16f, 0.85f), hits: false);
+        var tipText = Widgets.Caption("Text", tip, Vector2.Zero, GameLayout.TipSize - new Vector2(60, 20), "", InterfaceStyle.Body, Color.White);
+        tipText.BestFit = true;
+        tipText.MinSize = 24;
+        tipText.MaxSize = InterfaceStyle.Body;
         tip.SetActive(false);
 
-        var hb = Box("HbPanel", canvas, Vector2.Zero, new Vector2(800, 1000));
-        hb.AddComponent(new Image { Color = new Color(0.9f, 0.24f, 0.2f) });
-        hb.SetActive(false);
-
-        var bubble = Box("QiPao", canvas, new Vector2(384, -330), new Vector2(160, 160));
-        bubble.AddComponent<Image>();
-
-        var avatar = Box("UserIcon", canvas, new Vector2(-440, 860), new Vector2(120, 120)).AddComponent<Image>();
-        var level = Box("UserLevel", canvas, new Vector2(-440, 770), new Vector2(160, 50)).AddComponent(new Text { Content = "Lv.0", FontSize = 32 });
-        var login = Box("WxIcon", canvas, new Vector2(-440, 860), new Vector2(120, 120)).AddComponent<Image>();
-        login.Object.SetActive(false);
+        var hb = BuildRedPacketPanel(canvas);
 
         // Built last so that it draws over everything while a video loads.
-        var loading = Panel("LoadingPanel", canvas, new Color(0, 0, 0, 0.6f));
+        var loading = Widgets.Fill("LoadingPanel", canvas);
+        Widgets.Dim(loading, InterfaceStyle.Dim);
+        var card = Widgets.Rect("Card", loading, Widgets.Centre, Vector2.Zero, new Vector2(440, 200));
+        Widgets.Panel(card, InterfaceStyle.Chip, hits: false);
+        Widgets.Caption("Text", card, Vector2.Zero, new Vector2(440, 200), "加载中...", 52, Color.White);
         loading.SetActive(false);
         return new BridgeInterface(loading, tip, tipText, hb, bubble, level, avatar, login);
+    }
+
+    // The login avatar shares the heads-up avatar's place: the host's picture lands in both.
+    static (Image Avatar, Image Login, Text Level) BuildAvatar(SceneObject canvas)
+    {
+        var size = new Vector2(GameLayout.AvatarSize, GameLayout.AvatarSize);
+        var avatar = Widgets.Picture(Widgets.Rect("UserIcon", canvas, Widgets.TopLeft, GameLayout.AvatarPosition, size), ProceduralSprites.Avatar);
+        var login = Widgets.Picture(Widgets.Rect("WxIcon", canvas, Widgets.TopLeft, GameLayout.AvatarPosition, size), ProceduralSprites.Avatar);
+        login.Object.SetActive(false);
+
+        Widgets.Backing("LevelPill", canvas, Widgets.TopLeft, GameLayout.LevelPosition, GameLayout.LevelSize, InterfaceStyle.Chip);
+        var level = Widgets.Label("UserLevel", canvas, Widgets.TopLeft, GameLayout.LevelPosition, GameLayout.LevelSize, "Lv.0",
+            InterfaceStyle.Caption, InterfaceStyle.Gold);
+        return (avatar, login, level);
+    }
+
+    // What the panel says belongs to the scene; the close button is the only way out of it.
+    static SceneObject BuildRedPacketPanel(SceneObject canvas)
+    {
+        var hb = Widgets.Fill("HbPanel", canvas);
+        Widgets.Dim(hb, InterfaceStyle.Dim);
+        var card = Widgets.Rect("Card", hb, Widgets.Centre, new Vector2(0, 60), new Vector2(700, 760));
+        Widgets.Panel(card, InterfaceStyle.PacketRed, hits: false);
+        Widgets.Backing("Flap", card, Widgets.Top, new Vector2(0, -180), new Vector2(700, 360), InterfaceStyle.PacketDeep);
+        Widgets.Caption("Title", card, new Vector2(0, 290), new Vector2(640, 100), "惊喜红包", InterfaceStyle.Title, InterfaceStyle.Gold);
+        Widgets.Caption("Subtitle", card, new Vector2(0, -220), new Vector2(640, 60), "恭喜获得一个红包", InterfaceStyle.Body, InterfaceStyle.Paper);
+
+        var seal = Widgets.Rect("Seal", card, Widgets.Centre, new Vector2(0, 20), new Vector2(240, 240));
+        Widgets.Picture(seal, ProceduralSprites.Disc).Color = InterfaceStyle.Gold;
+        Widgets.Caption("Text", seal, Vector2.Zero, new Vector2(240, 240), "福", 120, InterfaceStyle.PacketDeep);
+
+        var close = Widgets.Rect("CloseButton", hb, Widgets.Centre, new Vector2(0, -420), new Vector2(120, 120));
+        Widgets.Picture(close, ProceduralSprites.Disc, hits: true).Color = new Color(1, 1, 1, 0.25f);
+        Widgets.Caption("Text", close, new Vector2(0, 4), new Vector2(120, 120), "×", 80, Color.White);
+        close.AddComponent(new Button()).OnClick.AddListener(() => hb.SetActive(false));
+        hb.SetActive(false);
+        return hb;
     }
 
     /// <summary>Hands the widgets to the components of "GameRoot".</summary>
@@ -83,22 +122,5 @@ public static class BridgeSceneObjects
         listener.userLevel = ui.LevelText;
 
         gameRoot.GetComponent<NewWxCallback>()!.icon = ui.LoginAvatar;
-    }
-
-    static SceneObject Panel(string name, SceneObject parent, Color color)
-    {
-        var o = new SceneObject(name, parent);
-        var rect = o.AddComponent<RectTransform>();
-        rect.SetAnchors(Vector2.Zero, Vector2.One);
-        rect.SizeDelta = Vector2.Zero;
-        o.AddComponent(new Image { Color = color });
-        return o;
-    }
-
-    static SceneObject Box(string name, SceneObject parent, Vector2 position, Vector2 size)
-    {
-        var o = new SceneObject(name, parent);
-        o.AddComponent(new RectTransform { AnchoredPosition = position, SizeDelta = size });
-        return o;
     }
 }

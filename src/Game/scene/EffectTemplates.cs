@@ -25,14 +25,18 @@ static class EffectTemplates
     public static Template MilestonePanel() => new("MaxNumAniPanel", root =>
     {
         root.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
-        var target = Widgets.Rect("Target", root, new Vector2(0, 1), GameLayout.MilestoneCounter, new Vector2(10, 10));
+        var target = Widgets.Rect("Target", root, Widgets.TopRight, GameLayout.MilestoneCounter, new Vector2(10, 10));
         root.AddComponent(new MaxNumAniPanel { picture = Picture(), target_zhen = target });
     });
 
+    // Drawn whole (rays, badge, ribbon) so that it can grow, wobble and fly as one; at its peak it is 1.8 times this size.
     static Template Picture() => new("MaxNumPicture", root =>
     {
-        root.AddComponent(new RectTransform { SizeDelta = new Vector2(360, 360) });
-        root.AddComponent(new Image { Color = Color.FromBytes(212, 172, 13), RaycastTarget = false });
-        Widgets.Label("Text", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 200), "2048", 110, Color.White);
+        const float Size = 300;
+        root.AddComponent(new RectTransform { SizeDelta = new Vector2(Size, Size) });
+        Widgets.Picture(Widgets.Rect("Rays", root, Widgets.Centre, Vector2.Zero, new Vector2(Size * 1.7f, Size * 1.7f)), ProceduralSprites.Rays);
+        Widgets.Picture(Widgets.Rect("Badge", root, Widgets.Centre, Vector2.Zero, new Vector2(Size, Size)), ProceduralSprites.MilestoneBadge);
+        Widgets.Caption("Text", root, new Vector2(0, 12), new Vector2(Size, 140), "2048", 104, Color.White);
+        Widgets.Caption("Stars", root, new Vector2(0, -78), new Vector2(Size, 60), "★ ★ ★", 44, InterfaceStyle.Paper);
     });
 }

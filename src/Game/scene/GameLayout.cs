@@ -54,13 +54,61 @@ public static class GameLayout
     public static readonly Vector3 CameraLookAt = new(0, 0, 6f);
     public const float CameraFieldOfView = 60f;
 
-    // The interface: canvas reference resolution.
+    // The interface, in canvas units on the 1080 × 1920 reference canvas. Top widgets are anchored to the
+    // canvas's top-left, top-centre or top-right corner and bottom widgets to its bottom centre, so a taller
+    // or wider window only opens room between them.
     public const float CanvasWidth = 1080, CanvasHeight = 1920;
+
+    /// <summary>The top bar's backing strip: its inset from the canvas's top and sides, and its height.</summary>
+    public const float TopBarInset = 20, TopBarHeight = 250;
+
+    /// <summary>The avatar (from the top-left corner) and the level pill under it.</summary>
+    public static readonly Vector2 AvatarPosition = new(120, -115);
+    public const float AvatarSize = 150;
+    public static readonly Vector2 LevelPosition = new(120, -222);
+    public static readonly Vector2 LevelSize = new(150, 52);
+
+    /// <summary>The target badge, the bar's centrepiece (from the top centre).</summary>
+    public static readonly Vector2 TargetPosition = new(0, -145);
+    public static readonly Vector2 TargetSize = new(340, 210);
+
+    /// <summary>The milestone group, total above today's count (from the top-right corner).</summary>
+    public static readonly Vector2 MilestoneGroupPosition = new(-190, -145);
+    public static readonly Vector2 MilestoneGroupSize = new(320, 210);
+    /// <summary>The total's number inside the milestone group (from the group's centre).</summary>
+    public static readonly Vector2 MilestoneNumberOffset = new(90, 42);
+
+    /// <summary>
+    /// The milestone counter, where the milestone picture flies to: the total's number, from the canvas's
+    /// top-right corner.
+    /// </summary>
+    public static readonly Vector2 MilestoneCounter = MilestoneGroupPosition + MilestoneNumberOffset;
+
+    /// <summary>Kept free under the top bar for the heads-up display's challenge strip (from the top centre).</summary>
+    public static readonly Vector2 HudBandPosition = new(0, -345);
+    public static readonly Vector2 HudBandSize = new(640, 110);
+
+    /// <summary>
+    /// Kept free for the reward panels' buttons: a column down the right edge, from under the top bar
+    /// (from the top-right corner; its top centre).
+    /// </summary>
+    public static readonly Vector2 ButtonColumnTop = new(-100, -300);
+    public const float ButtonColumnWidth = 170, ButtonColumnHeight = 760;
+
+    /// <summary>The red-packet bubble, on the left opposite the button column (from the top-left corner).</summary>
+    public static readonly Vector2 BubblePosition = new(100, -380);
+    public static readonly Vector2 BubbleSize = new(112, 140);
 
     /// <summary>The slider along the bottom of the screen (canvas units; anchored at the bottom centre).</summary>
     public static readonly Vector2 SliderPosition = new(0, 300);
     public static readonly Vector2 SliderSize = new(960, 360);
+    /// <summary>The visible track, the knob, and how far in from the slider's ends the knob's centre stops.</summary>
+    public static readonly Vector2 SliderTrackSize = new(880, 30);
+    public const float SliderHandleSize = 150, SliderHandleInset = 80;
+    /// <summary>The hint under the track (from the slider's centre).</summary>
+    public static readonly Vector2 SliderHintOffset = new(0, -130);
 
-    /// <summary>The milestone counter, top left; the milestone picture flies there (anchored at the top-left corner).</summary>
-    public static readonly Vector2 MilestoneCounter = new(160, -120);
+    /// <summary>The tip window, above the centre so it clears the waiting cube.</summary>
+    public static readonly Vector2 TipPosition = new(0, 220);
+    public static readonly Vector2 TipSize = new(840, 120);
 }

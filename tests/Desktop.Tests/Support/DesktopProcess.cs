@@ -18,7 +18,10 @@ public sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Starts the game; audio goes to a null ALSA device so a machine without sound still plays.</summary>
-    public static DesktopProcess Start(params string[] extraArgs)
+    public static DesktopProcess Start(params string[] extraArgs) => Start(new Dictionary<string, string>(), extraArgs);
+
+    /// <summary>Starts the game with extra environment settings (developer scenarios).</summary>
+    public static DesktopProcess Start(IReadOnlyDictionary<string, string> environment, params string[] extraArgs)
     {
         var root = Directory.CreateTempSubdirectory("cubemerge-window-").FullName;
         var profile = Path.Combine(root, "profile");
@@ -38,6 +41,7 @@ public sealed class DesktopProcess : IDisposable
         info.Environment["DOTNET_CLI_HOME"] = Environment.GetEnvironmentVariable("DOTNET_CLI_HOME")
             ?? Environment.GetEnvironmentVariable("HOME") ?? home;
         info.Environment["HOME"] = home;
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         var p = Process.Start(info)!;
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };

@@ -11,14 +11,3 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "xdotool is not installed: the window tests drive the window with it.";
     }
 }
-
-/// <summary>A window test that plays the real game scene: also skipped while the build has no game scene.</summary>
-public sealed class GameWindowFactAttribute : FactAttribute
-{
-    public GameWindowFactAttribute()
-    {
-        Skip = new WindowFactAttribute().Skip;
-        if (Skip == null && Type.GetType("CubeMerge.Game.GameScene, CubeMerge.Game") == null)
-            Skip = "The build has no game scene (CubeMerge.Game.GameScene): the window shows its stand-in scene.";
-    }
-}

@@ -1,31 +1,42 @@
 using CubeMerge.Desktop.Tests.Support;
-using CubeMerge.Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace CubeMerge.Desktop.Tests.Window;
 
 public class PlayWindowTests
 {
-    /// <summary>The game's own store in the profile, read the way the game reads it.</summary>
-    static SqlitePreferences Store(string profile) => new(profile);
+    /// <summary>The value stored under a key in the profile's preference store (text, else number).</summary>
+    static string? Stored(string profile, string key)
+    {
+        var file = Path.Combine(profile, "preferences.db");
+        if (!File.Exists(file)) return null;
+        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly }.ToString());
+        db.Open();
+        using var q = db.CreateCommand();
+        q.CommandText = "SELECT text_value, int_value FROM prefs WHERE key = $key";
+        q.Parameters.AddWithValue("$key", key);
+        using var r = q.ExecuteReader();
+        if (!r.Read()) return null;
+        return !r.IsDBNull(0) ? r.GetString(0) : r.IsDBNull(1) ? null : r.GetInt64(1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
-    [GameWindowFact]
+    [WindowFact]
     public void PressingPDraggingTheSliderAndReleasingLaunchesACubeThatIsSavedOnQuit()
     {
+        var (x, y) = WidgetPixels.Centre("TouchSlider");
         using var game = DesktopProcess.Start("--standalone");
         var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
         Thread.Sleep(1500);
         var before = Path.Combine(game.Home, "before.png");
         DesktopProcess.Run("import", "-window", window, before);
 
-        DesktopProcess.Run("xdotool", "mousemove", "--window", window, "270", "480");
-        // A real key press through XTEST; a synthetic event sent to the window is ignored by GLFW.
-        DesktopProcess.Run("xdotool", "key", "p");
+        DesktopProcess.Run("xdotool", "mousemove", "--window", window, x.ToString(), (y - 300).ToString());
+        DesktopProcess.Run("xdotool", "key", "--window", window, "p");
         Thread.Sleep(300);
-        // The slider runs along the bottom of the portrait layout.
-        DesktopProcess.Run("xdotool", "mousemove", "--window", window, "270", "880");
+        DesktopProcess.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
         DesktopProcess.Run("xdotool", "mousedown", "1");
         Thread.Sleep(200);
-        DesktopProcess.Run("xdotool", "mousemove", "--window", window, "330", "880");
+        DesktopProcess.Run("xdotool", "mousemove", "--window", window, (x + 40).ToString(), y.ToString());
         Thread.Sleep(200);
         DesktopProcess.Run("xdotool", "mouseup", "1");
         Thread.Sleep(2500);
@@ -35,11 +46,35 @@ public class PlayWindowTests
         game.RequestQuit();
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
 
-        using var store = Store(game.Profile);
-        var board = store.GetString("GameTransform");
+        // Only launched cubes are board cubes: the saved board holds the one just launched.
+        var board = Stored(game.Profile, "GameTransform");
+        Assert.NotNull(board);
         Assert.Contains("\"number\":", board);
-        Assert.True(store.GetInt("xiaochulevel") >= 0);
-        if (File.Exists(before) && File.Exists(after))
-            Assert.False(File.ReadAllBytes(before).AsSpan().SequenceEqual(File.ReadAllBytes(after)));
+        Assert.True(File.Exists(before) && File.Exists(after), "screenshots of the window were not taken");
+        Assert.False(File.ReadAllBytes(before).AsSpan().SequenceEqual(File.ReadAllBytes(after)));
+    }
+
+    [WindowFact]
+    public void AClickInsideOneFramePressesTheRestartButton()
+    {
+        var (x, y) = WidgetPixels.Centre("GameOver/RestartButton");
+        var env = new Dictionary<string, string> { ["CUBEMERGE_SCENARIO"] = "gameover" };
+        using var game = DesktopProcess.Start(env, "--standalone");
+        var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
+        Thread.Sleep(2000);
+        var over = Path.Combine(game.Home, "over.png");
+        DesktopProcess.Run("import", "-window", window, over);
+
+        // A plain click: press and release reach the window together.
+        DesktopProcess.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
+        Thread.Sleep(1500);
+        var restarted = Path.Combine(game.Home, "restarted.png");
+        DesktopProcess.Run("import", "-window", window, restarted);
+        game.RequestQuit();
+        game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        // The game-over panel darkens the whole window; after the restart it is gone.
+        float dark = Brightness.Mean(over), light = Brightness.Mean(restarted);
+        Assert.True(light > dark + 30, $"mean brightness {dark:F0} with the panel, {light:F0} after the click");
     }
 }

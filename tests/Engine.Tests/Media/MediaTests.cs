@@ -52,6 +52,19 @@ public class MediaTests
     }
 
     [Fact]
+    public void ABurstFollowsItsObjectPlacedRightAfterItWasMade()
+    {
+        using var rt = new Runtime();
+        var template = new Template("fx", root => root.AddComponent(new ParticleEmitter { BurstCount = 5, Speed = 0, Lifetime = 1 }));
+        var parent = new SceneObject("FX");
+        var burst = rt.Instantiate(template, parent);
+        burst.Transform.Position = new Vector3(2, 1, 7);
+        rt.Frame(1f / 60f);
+        foreach (var p in burst.GetComponent<ParticleEmitter>()!.Particles)
+            Assert.True(Vector3.Distance(new Vector3(2, 1, 7), p.Position) < 1e-4f, p.Position.ToString());
+    }
+
+    [Fact]
     public void EmitterBurstsEmitsAtItsRateAndParticlesDie()
     {
         using var rt = new Runtime();

@@ -1,0 +1,31 @@
+using System.Numerics;
+using CubeMerge.Desktop.Window;
+using CubeMerge.Engine;
+using CubeMerge.Engine.UI;
+using CubeMerge.Game;
+
+namespace CubeMerge.Desktop.Tests.Support;
+
+/// <summary>
+/// Where the game scene's widgets land in the default window, worked out by laying the scene out
+/// headless at that size: window pixels, origin top-left, as xdotool takes them.
+/// </summary>
+public static class WidgetPixels
+{
+    /// <summary>The centre of the widget at <paramref name="path"/> under the canvas, shown (with its parents) if hidden.</summary>
+    public static (int X, int Y) Centre(string path, int width = GameWindow.DefaultWidth, int height = GameWindow.DefaultHeight)
+    {
+        using var runtime = new Runtime();
+        runtime.Input.ScreenSize = new Vector2(width, height);
+        AdUtility.isAd = false;
+        GameScene.Register(runtime);
+        runtime.Scenes.Load(GameScene.Name);
+        runtime.RunFrames(2);
+        var canvas = runtime.Find("Canvas") ?? throw new InvalidOperationException("No canvas");
+        var widget = canvas.Find(path) ?? throw new InvalidOperationException("No widget " + path);
+        for (var o = widget; o != canvas && o != null; o = o.Parent) o.SetActive(true);
+        runtime.RunFrames(1);
+        var rect = widget.GetComponent<RectTransform>()!.ScreenRect;
+        return ((int)MathF.Round(rect.Center.X), (int)MathF.Round(height - rect.Center.Y));
+    }
+}

@@ -47,6 +47,14 @@ public class PhysicsStepBench
     [Benchmark]
     public void EngineStep() => runtime.Physics.Step(Time.FixedDeltaTime);
 
+    /// <summary>The engine's work around the Jitter2 step alone: what the engine adds, free of the solver's noise.</summary>
+    [Benchmark]
+    public void EngineOverheadOnly()
+    {
+        var physics = runtime.Physics;
+        physics.AfterWorldStep(physics.BeforeWorldStep());
+    }
+
     void BareStep() =>
         bare.Step(Time.FixedDeltaTime, PhysicsWorld.ShouldMultiThread(bare.RawData.ActiveRigidBodies.Length));
 }

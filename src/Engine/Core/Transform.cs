@@ -23,22 +23,25 @@ public sealed class Transform
     /// <summary>Raised after any local value changes (layout and physics listen).</summary>
     internal int Version { get; private set; }
 
+    /// <summary>The live body on this object, told when code changes a local value so the next step teleports it.</summary>
+    internal Physics.Body? Body;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Version++; }
+        set { localPosition = value; Changed(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Version++; }
+        set { localRotation = Quaternion.Normalize(value); Changed(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Version++; }
+        set { localScale = value; Changed(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (x, y, z), applied z, then x, then y.</summary>
@@ -120,6 +123,27 @@ public sealed class Transform
             return parent == null ? m : m * parent.LocalToWorld;
         }
     }
+
+    void Changed()
+    {
+        Version++;
+        Body?.TransformMoved();
+    }
+
+    /// <summary>
+    /// Sets local values the physics step derived from its body's pose: counts as a change for listeners
+    /// but not as a move by code, so the body is not teleported back onto itself.
+    /// </summary>
+    internal void SetLocalPoseFromBody(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        Version++;
+    }
+
+    /// <summary>Maps a world point into the space of a root transform whose inverse rotation is given.</summary>
+    internal Vector3 InverseTransformPointAtRoot(Vector3 world, Quaternion inverseRotation) =>
+        SafeDivide(Vector3.Transform(world - localPosition, inverseRotation), localScale);
 
     static Vector3 SafeDivide(Vector3 v, Vector3 s) =>
         new(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);

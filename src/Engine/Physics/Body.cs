@@ -22,7 +22,7 @@ public sealed class Body : Component
     internal int LiveIndex = -1;
     internal bool HasPending;
     internal int SyncedVersion;
-    internal bool AwakeBeforeStep;
+    internal bool MovedQueued;
 
     internal RigidBody? Jitter => rb;
     internal bool IsLive => rb != null;
@@ -162,6 +162,14 @@ public sealed class Body : Component
         AddForce(away / distance * (strength * (1 - distance / radius)));
     }
 
+    /// <summary>Code changed this body's transform: the next step (or query) teleports the body there.</summary>
+    internal void TransformMoved()
+    {
+        if (MovedQueued || rb == null) return;
+        MovedQueued = true;
+        Runtime.Physics.QueueMoved(this);
+    }
+
     void MarkPending()
     {
         if (HasPending || !IsActiveAndEnabled) return;
@@ -200,6 +208,8 @@ public sealed class Body : Component
         foreach (var c in Gathered)
         {
             if (!c.IsActiveAndEnabled || c.Object.GetComponentInParent<Body>() != this) continue;
+            // A collider that joined an outer body before this one came takes this body instead.
+            if (c.Body is { } outer && outer != this) outer.Detach(c);
             c.JoinBody(this);
             AttachShape(c);
         }
@@ -215,6 +225,7 @@ public sealed class Body : Component
         rb.AngularVelocity = pendingAngular.ToJ();
         pendingVelocity = pendingAngular = Vector3.Zero;
         physics.AddLive(this);
+        Transform.Body = this;
         if (pendingImpulse != Vector3.Zero || pendingAngularImpulse != Vector3.Zero) MarkPending();
     }
 
@@ -222,6 +233,7 @@ public sealed class Body : Component
     {
         if (rb == null) return;
         Runtime.Physics.RemoveLive(this);
+        if (Transform.Body == this) Transform.Body = null;
         colliders.Clear();
         rb = null;
         pendingImpulse = pendingAngularImpulse = Vector3.Zero;

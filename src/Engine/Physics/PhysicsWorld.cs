@@ -41,51 +41,28 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Step(float dt)
     {
-        int awake = world.RawData.ActiveRigidBodies.Length;
-        if (awake > 0) PushTransforms();
-        else SyncMovedTransforms();
-        ApplyForces();
-        awake = world.RawData.ActiveRigidBodies.Length;
+        int awake = BeforeWorldStep();
         world.Step(dt, ShouldMultiThread(awake));
+        AfterWorldStep(awake);
+    }
+
+    /// <summary>The step's own work ahead of the Jitter2 step; returns the bodies awake going into it.</summary>
+    internal int BeforeWorldStep()
+    {
+        SyncMovedTransforms();
+        ApplyForces();
+        CaptureAwake();
+        return world.RawData.ActiveRigidBodies.Length;
+    }
+
+    /// <summary>The step's own work after the Jitter2 step: write-back, touches, triggers.</summary>
+    internal void AfterWorldStep(int awakeBefore)
+    {
         // A world asleep before and after the step moved nothing: skip the write-back.
-        if (awake > 0 || world.RawData.ActiveRigidBodies.Length > 0) PullPoses(awakeBefore: awake > 0);
+        if (awakeBefore > 0 || world.RawData.ActiveRigidBodies.Length > 0) PullPoses();
+        else awakeBeforeCount = 0;
         DispatchContacts();
         RunTriggers();
-    }
-
-    void PushTransforms()
-    {
-        foreach (var c in scenery) c.SyncScenery();
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(live);
-        for (int i = 0; i < span.Length; i++)
-        {
-            var b = span[i];
-            var rb = b.Jitter!;
-            var t = b.Transform;
-            if (t.Version != b.SyncedVersion)
-            {
-                b.SyncedVersion = t.Version;
-                rb.Position = t.Position.ToJ();
-                rb.Orientation = t.Rotation.ToJ();
-            }
-            b.AwakeBeforeStep = rb.IsActive;
-        }
-    }
-
-    /// <summary>Teleports bodies whose transforms code moved since the last step, so queries see them there.</summary>
-    void SyncMovedTransforms()
-    {
-        foreach (var c in scenery) c.SyncScenery();
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(live);
-        for (int i = 0; i < span.Length; i++)
-        {
-            var b = span[i];
-            var t = b.Transform;
-            if (t.Version == b.SyncedVersion) continue;
-            b.SyncedVersion = t.Version;
-            b.Jitter!.Position = t.Position.ToJ();
-            b.Jitter.Orientation = t.Rotation.ToJ();
-        }
     }
 
     void ApplyForces()
@@ -94,22 +71,6 @@ public sealed partial class PhysicsWorld : IDisposable
         int count = forced.Count;
         for (int i = 0; i < count; i++) forced[i].ApplyPendingForces();
         forced.RemoveRange(0, count);
-    }
-
-    void PullPoses(bool awakeBefore)
-    {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(live);
-        for (int i = 0; i < span.Length; i++)
-        {
-            var b = span[i];
-            var rb = b.Jitter!;
-            if (!(awakeBefore && b.AwakeBeforeStep) && !rb.IsActive) continue;
-            if (rb.MotionType == MotionType.Static) continue;
-            var t = b.Transform;
-            t.Position = rb.Position.ToNumerics();
-            t.Rotation = rb.Orientation.ToNumerics();
-            b.SyncedVersion = t.Version;
-        }
     }
 
     internal RigidBody CreateBody(object owner)

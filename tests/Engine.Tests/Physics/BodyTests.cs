@@ -112,6 +112,17 @@ public class BodyTests
     }
 
     [Fact]
+    public void ChildBodyAddedAfterItsColliderTakesTheColliderOverFromTheParentBody()
+    {
+        using var f = new PhysicsFixture();
+        var outer = f.Cube("Outer", new Vector3(0, 2, 0));
+        var inner = f.Cube("Inner", new Vector3(1.2f, 4, 0), parent: outer.Object);
+        Assert.Single(outer.Jitter!.Shapes);
+        Assert.Single(inner.Jitter!.Shapes);
+        Assert.Same(inner, inner.Object.GetComponent<BoxCollider>()!.Body);
+    }
+
+    [Fact]
     public void DeactivatedBodyLeavesTheWorldAndComesBackStillAndWorking()
     {
         using var f = new PhysicsFixture();

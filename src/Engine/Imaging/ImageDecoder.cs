@@ -14,7 +14,7 @@ public static class ImageDecoder
     /// </summary>
     public const int MaxPixels = 4096 * 4096;
 
-    public static bool TryDecode(byte[]? bytes, out DecodedImage? image)
+    public static bool TryDecode(byte[]? bytes, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out DecodedImage? image)
     {
         image = null;
         if (bytes == null || bytes.Length == 0) return false;

@@ -41,7 +41,7 @@ public sealed class Sprite
     public static bool TryDecode(string name, byte[]? bytes, out Sprite? sprite)
     {
         sprite = null;
-        if (!ImageDecoder.TryDecode(bytes, out var image) || image == null) return false;
+        if (!ImageDecoder.TryDecode(bytes, out var image)) return false;
         sprite = FromPixels(name, image.Width, image.Height, image.Pixels);
         return true;
     }

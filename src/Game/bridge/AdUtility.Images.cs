@@ -17,6 +17,6 @@ public static partial class AdUtility
         if (!ImageDecoder.TryDecode(bytes, out var image)) return null;
         // Each picture gets its own texture name so that the backend never shows a stale one.
         var name = "downloaded" + (++spriteCount).ToString(CultureInfo.InvariantCulture);
-        return Sprite.FromPixels(name, image!.Width, image.Height, image.Pixels);
+        return Sprite.FromPixels(name, image.Width, image.Height, image.Pixels);
     }
 }

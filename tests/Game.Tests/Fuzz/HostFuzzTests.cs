@@ -1,5 +1,6 @@
 using CubeMerge.Game.Tests.Support;
 using Xunit.Abstractions;
+using CubeMerge.Game.Bridge;
 
 namespace CubeMerge.Game.Tests.Fuzz;
 
@@ -19,7 +20,7 @@ public class HostFuzzTests(ITestOutputHelper output)
         }
         finally
         {
-            AdUtility.isAd = HostRequest.Class != null;
+            AdUtility.isAd = HostCaller.Class != null;
             RecordingHost.Reset();
         }
     }

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Reflection;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Game.Tests.Fuzz;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.Game.Bridge;
@@ -44,7 +43,7 @@ public static class HostFuzzer
         GameScene.Register(runtime);
         runtime.Scenes.Load(GameScene.Name);
         var root = runtime.Find(NewWxCallback.CallbackObject)!;
-        var methods = Callbacks(root);
+        var methods = runtime.Host.MethodsOf(root);
         var generator = new HostPayloads(seed);
         var pick = new Random(seed + 1);
 
@@ -71,22 +70,6 @@ public static class HostFuzzer
         Frame(3f);
         examples.AddRange(log.Examples);
         return new HostFuzzReport(payloads, methods, escaped, log.Faults, watch.Elapsed, examples);
-    }
-
-    /// <summary>The public methods the game's own components on the callback object declare, taking one text or nothing.</summary>
-    static List<string> Callbacks(SceneObject root)
-    {
-        var engine = typeof(Component).Assembly;
-        var names = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var c in root.Components)
-            for (var t = c.GetType(); t != null && t.Assembly != engine; t = t.BaseType)
-                foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
-                {
-                    if (m.IsSpecialName || m.IsGenericMethodDefinition) continue;
-                    var ps = m.GetParameters();
-                    if (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType == typeof(string))) names.Add(m.Name);
-                }
-        return names.ToList();
     }
 
     /// <summary>Keeps no lines: counts handler faults and remembers the first few distinct ones.</summary>

@@ -2,7 +2,7 @@ using System.Globalization;
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Settings;
 
 /// <summary>
 /// The settings screen: avatar, nickname, id and level; the music, sound-effect and vibration switches;

@@ -2,6 +2,8 @@ using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.UI;
+using CubeMerge.Game.Economy;
+using CubeMerge.Game.Settings;
 using static CubeMerge.Game.Scene.Widgets;
 using S = CubeMerge.Game.Scene.InterfaceStyle;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Economy;
+using CubeMerge.Game.UI;
 
 namespace CubeMerge.Game.Settings;
 

@@ -13,7 +13,7 @@ public sealed partial class SqlitePreferences
     {
         public const string MovedAside = "存档损坏，已备份并重新开始";
         public const string ReadOnly = "存档只读，进度无法保存";
-        public const string InUse = "游戏已在另一个窗口运行，本窗口进度不会保存";
+        public const string InUse = "另一窗口正在运行，本窗口不保存进度";
         public const string Unavailable = "存档无法打开，进度无法保存";
     }
 

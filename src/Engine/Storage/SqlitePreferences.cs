@@ -99,7 +99,7 @@ public sealed partial class SqlitePreferences : IPreferences, IStoreStatus, IDis
             disposed = true;
         }
         if (writer != null && !writer.Close())
-            log?.Error("[prefs] " + PendingWrites + " changes could not be saved to " + FilePath + " before closing");
+            log?.Error("[prefs] could not save " + PendingWrites + " pending change(s) to " + FilePath + " before closing");
         writer?.Dispose();
         profileLock?.Dispose();
     }

@@ -107,7 +107,7 @@ public class SqlitePreferencesFaultTests : IDisposable
         using var reopened = Open();
         Assert.Equal(lockClearsDuringClose ? 2 : 1, reopened.GetInt("xiaochulevel"));
         Assert.Equal(lockClearsDuringClose ? "玩家" : "", reopened.GetString("UserName"));
-        Assert.Equal(lockClearsDuringClose, !log.Contains("could not be saved"));
+        Assert.Equal(lockClearsDuringClose, !log.Contains("could not save"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Physics;
 using Jitter2;
@@ -22,7 +23,7 @@ public class PhysicsStepBench
     [GlobalSetup]
     public void Setup()
     {
-        runtime = new Runtime();
+        runtime = new Runtime(RuntimeServices.Headless());
         CubeLane.Build(runtime, Cubes);
         runtime.Physics.Jitter.AllowDeactivation = !Awake;
         bare = CubeLane.BuildBare(Cubes);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CubeMerge.Desktop.Rendering;
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 
@@ -10,7 +11,7 @@ public class SceneDrawSourceTests
     [Fact]
     public void CubesTakeThePaletteOfTheirNumberAndSceneryIsStyledByName()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         foreach (var name in new[] { "Floor", "WallLeft", "WallFar", "RedZone" })
             new SceneObject(name).AddComponent(new MeshSlot { Mesh = new Mesh(name) });
         var cube = new SceneObject("Cube");
@@ -33,7 +34,7 @@ public class SceneDrawSourceTests
     [Fact]
     public void OnlyShownFaceTextsAreWrittenOnTheFaceTheySitOn()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var cube = new SceneObject("Cube");
         cube.Transform.Position = new Vector3(1, 0.5f, 4);
         cube.AddComponent(new MeshSlot { Mesh = new Mesh("Cube2") });

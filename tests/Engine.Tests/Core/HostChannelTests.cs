@@ -8,7 +8,7 @@ public class HostChannelTests
     [Fact]
     public void MessagesFromAnotherThreadArriveOnTheMainThreadBetweenFramesInOrder()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var journal = new List<string>();
         var probe = new SceneObject("GameRoot").AddComponent(new Probe { Journal = journal, Tag = "root" });
         var recorder = probe.Object.AddComponent<ThreadRecorder>();
@@ -29,7 +29,7 @@ public class HostChannelTests
     [Fact]
     public void ParameterlessMethodsIgnoreThePayloadAndUnknownTargetsAreLogged()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var journal = new List<string>();
         new SceneObject("GameRoot").AddComponent(new Probe { Journal = journal, Tag = "root" });
         rt.Host.Send("GameRoot", "Ping", "ignored");
@@ -45,7 +45,7 @@ public class HostChannelTests
     [Fact]
     public void PropertySettersCannotBeReachedAsMessages()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var holder = new SceneObject("GameRoot").AddComponent<SettingHolder>();
         rt.Host.Send("GameRoot", "set_Address", "file:///etc/passwd");
         rt.Frame(0.01f);

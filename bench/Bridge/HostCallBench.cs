@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CubeMerge.Contract;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
 

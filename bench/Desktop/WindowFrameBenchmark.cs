@@ -3,11 +3,11 @@ using BenchmarkDotNet.Attributes;
 using CubeMerge.Desktop.Developer;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Desktop.Window;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
+using CubeMerge.Game;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
-using CubeMerge.Game;
 using Raylib_cs;
 
 namespace CubeMerge.Bench.Desktop;

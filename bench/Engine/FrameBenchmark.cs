@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Timing;
 using CubeMerge.Engine.Tweens;
 

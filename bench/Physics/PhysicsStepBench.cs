@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Physics;
+using CubeMerge.Engine.Services;
 using Jitter2;
 
 namespace CubeMerge.Bench.Physics;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CubeMerge.Desktop.Window;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
 
 namespace CubeMerge.Desktop.Tests;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using CubeMerge.Desktop.Rendering;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
+using CubeMerge.Engine.Services;
 
 namespace CubeMerge.Desktop.Tests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CubeMerge.Desktop.Window;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;

@@ -1,5 +1,5 @@
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Timing;
 
 namespace CubeMerge.Engine.Tests.Core;

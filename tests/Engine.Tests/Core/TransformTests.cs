@@ -1,6 +1,6 @@
 using System.Numerics;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 
 namespace CubeMerge.Engine.Tests.Core;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Game.UI;
 
 namespace CubeMerge.Game.Tests.Ui;

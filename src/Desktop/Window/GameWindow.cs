@@ -48,7 +48,7 @@ public sealed class GameWindow
         {
             GameBoot.LoadScene(runtime, options);
             Developer.DevScenario.Apply(runtime, Environment.GetEnvironmentVariable(Developer.DevScenario.Variable));
-            return Loop(runtime, renderer, new AudioPlayback(sounds));
+            return Loop(runtime, renderer, new AudioPlayback(sounds, runtime.Log));
         }
         finally
         {

@@ -17,11 +17,13 @@ public static class GameScene
     {
         BuildCamera();
         Scenery.Build();
+        Barriers.Build();
         var redZone = Scenery.BuildRedZone();
 
         var spawnerObj = new SceneObject("CubeSpawner");
         spawnerObj.Transform.Position = GameLayout.SpawnPoint;
-        spawnerObj.AddComponent(new CubeSpawner { cubePrefab = CubeTemplate.Create(), cubeMeshs = CubeMeshes.Create() });
+        spawnerObj.AddComponent(new CubeSpawner { cubePrefab = CubeTemplate.Create(), cubeMeshs = CubeMeshes.Create(), board = GameLayout.Board });
+        spawnerObj.AddComponent(new BoardSweep());
 
         var round = new SceneObject("GameControll").AddComponent(new GameControll { maxNumAniPanel = EffectTemplates.MilestonePanel() });
         var player = new SceneObject("Player").AddComponent(new Player

@@ -21,7 +21,11 @@ public static class GameScene
 
         var spawnerObj = new SceneObject("CubeSpawner");
         spawnerObj.Transform.Position = GameLayout.SpawnPoint;
-        spawnerObj.AddComponent(new CubeSpawner { cubePrefab = CubeTemplate.Create(), cubeMeshs = CubeMeshes.Create(), board = GameLayout.Board });
+        spawnerObj.AddComponent(new CubeSpawner
+        {
+            cubePrefab = CubeTemplate.Create(), cubeMeshs = CubeMeshes.Create(), numberColors = CubeMeshes.Inks(),
+            board = GameLayout.Board,
+        });
         spawnerObj.AddComponent(new BoardSweep());
 
         var round = new SceneObject("GameControll").AddComponent(new GameControll { maxNumAniPanel = EffectTemplates.MilestonePanel() });
@@ -50,7 +54,10 @@ public static class GameScene
         var obj = new SceneObject("Main Camera");
         obj.Transform.Position = GameLayout.CameraPosition;
         obj.Transform.Rotation = LookRotation(GameLayout.CameraLookAt - GameLayout.CameraPosition);
-        obj.AddComponent(new Camera { IsMain = true, FieldOfView = GameLayout.CameraFieldOfView });
+        obj.AddComponent(new Camera
+        {
+            IsMain = true, FieldOfView = GameLayout.CameraFieldOfView, ClearColor = BoardPalette.SkyLow, SkyTopColor = BoardPalette.Sky,
+        });
     }
 
     /// <summary>
@@ -64,6 +71,7 @@ public static class GameScene
         BridgeSceneObjects.BuildUserData(runtime);
         var bridge = BridgeSceneObjects.BuildInterface(ui.Canvas);
         BridgeSceneObjects.Connect(gameRoot, bridge);
+        SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
         ui.BuildGameOver();
         bridge.LoadingPanel.SetAsLastSibling();
         return ui;

@@ -1,11 +1,13 @@
 using System.Reflection;
+using CubeMerge.Contract;
 
 namespace CubeMerge.Host.Tests;
 
 public class ContractTests
 {
-    // Every host method the game may name: arguments in order and the result type (void where none).
-    public static TheoryData<string, Type[], Type> HostMethods => new()
+    // Every host method the game may name, spelt as the wire spells it: arguments in order and the result
+    // type (void where none).
+    public static TheoryData<string, Type[], Type> Signatures => new()
     {
         // Advertisements
         { "playRewardedVideo", new[] { typeof(int) }, typeof(void) },
@@ -48,6 +50,7 @@ public class ContractTests
         { "showRewardDialog", Type.EmptyTypes, typeof(void) },
         { "showApkFeed", Type.EmptyTypes, typeof(void) },
         { "showExchangePage", new[] { typeof(int) }, typeof(void) },
+        { "showWithdrawDialog", Type.EmptyTypes, typeof(void) },
         { "onEvent", new[] { typeof(string) }, typeof(void) },
         { "Vibrate", new[] { typeof(string) }, typeof(void) },
         // Offered by the bridge with no caller
@@ -78,10 +81,10 @@ public class ContractTests
     };
 
     [Theory]
-    [MemberData(nameof(HostMethods))]
+    [MemberData(nameof(Signatures))]
     public void EveryHostMethodIsOnePublicStaticMethodWithTheContractsSignature(string name, Type[] parameters, Type result)
     {
-        var candidates = typeof(HostRequest).GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance)
+        var candidates = typeof(HostRequestHandler).GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance)
             .Where(m => m.Name == name).ToList();
         // One method per name, so a call by name and arguments can never be ambiguous.
         var method = Assert.Single(candidates);
@@ -91,18 +94,27 @@ public class ContractTests
     }
 
     [Fact]
+    public void TheContractNamesExactlyTheseMethods()
+    {
+        var written = typeof(HostMethods).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).Order(StringComparer.Ordinal);
+        var pinned = Signatures.Select(row => (string)row[0]).Order(StringComparer.Ordinal);
+        Assert.Equal(pinned, written);
+    }
+
+    [Fact]
     public void TheClassIsFoundByItsQualifiedNameAndConstructsWithoutArguments()
     {
-        var type = Type.GetType("CubeMerge.Host.HostRequest, CubeMerge.Host", throwOnError: false);
-        Assert.Equal(typeof(HostRequest), type);
-        Assert.IsType<HostRequest>(Activator.CreateInstance(type!));
+        var type = Type.GetType("CubeMerge.Host.HostRequestHandler, CubeMerge.Host", throwOnError: false);
+        Assert.Equal(typeof(HostRequestHandler), type);
+        Assert.IsType<HostRequestHandler>(Activator.CreateInstance(type!));
     }
 
     [Fact]
     public void CallsByReflectionWithBoxedArgumentsAnswerWithTheirResultTypes()
     {
         using var fx = new HostFixture();
-        var type = typeof(HostRequest);
+        var type = typeof(HostRequestHandler);
         object? Invoke(string name, params object[] args) => type.GetMethod(name)!.Invoke(null, args);
 
         Assert.Equal(true, Invoke("IsLog"));

@@ -8,7 +8,7 @@ using UiImage = CubeMerge.Engine.UI.Image;
 namespace CubeMerge.Desktop.Rendering;
 
 /// <summary>
-/// Draws the widgets the engine lists (back to front): images with sprites and fill, rich text at its
+/// Draws the widgets the engine lists (back to front): images with sprites, fill or a rounded panel style, rich text at its
 /// exact pixel size, pressed buttons darker, and the immediate overlay. Engine UI space is pixels with
 /// y up; raylib's is y down.
 /// </summary>
@@ -33,16 +33,34 @@ public sealed class UiRenderer : IDisposable
         screenHeight = runtime.Input.ScreenSize.Y;
         batch.ResetCount();
         var graphics = runtime.Ui.BuildDrawList();
+        Rect? clip = null;
         for (int i = 0; i < graphics.Count; i++)
         {
+            if (graphics[i].ClipRect != clip) clip = Clip(graphics[i].ClipRect);
             switch (graphics[i])
             {
                 case UiImage image: DrawImage(image); break;
                 case Text text: DrawText(text); break;
             }
         }
+        if (clip != null) Clip(null);
         DrawOverlay(runtime.Ui.Overlay);
         batch.Flush();
+    }
+
+    // A mask's rectangle becomes the scissor box; what was batched before it is drawn first.
+    Rect? Clip(Rect? rect)
+    {
+        batch.Flush();
+        if (rect is not { } r)
+        {
+            Raylib.EndScissorMode();
+            return null;
+        }
+        int x = (int)MathF.Floor(r.X), top = (int)MathF.Floor(screenHeight - r.Y - r.Height);
+        int w = (int)MathF.Ceiling(r.X + r.Width) - x, h = (int)MathF.Ceiling(screenHeight - r.Y) - top;
+        Raylib.BeginScissorMode(x, top, Math.Max(w, 0), Math.Max(h, 0));
+        return rect;
     }
 
     Vector2 ToScreen(Vector3 p) => new(p.X, screenHeight - p.Y);
@@ -71,7 +89,8 @@ public sealed class UiRenderer : IDisposable
         Vector2 bl = ToScreen(corners[0]), tl = ToScreen(corners[1]), tr = ToScreen(corners[2]), br = ToScreen(corners[3]);
         if ((tr - bl).LengthSquared() < 0.25f) return;
         var color = Tint(image.Color, PressShade(image.Object));
-        var texture = sprites.For(image.Sprite, out bool panel);
+        var panel = image.Panel;
+        var texture = panel is { } style ? sprites.PanelFor(style.Shine) : sprites.For(image.Sprite);
         batch.Use(texture.Id);
 
         bool filled = image.Type == ImageType.Filled && image.FillAmount < 0.999f;
@@ -82,37 +101,20 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         bool axisAligned = MathF.Abs(tl.X - bl.X) < 0.5f && MathF.Abs(bl.Y - br.Y) < 0.5f;
-        float uiScale = image.Canvas?.ScaleFactor ?? 1f;
-        if (panel && axisAligned) NineSlice(bl.X, tl.Y, br.X - bl.X, bl.Y - tl.Y, uiScale, color);
+        if (panel is { } p && axisAligned)
+            NineSlice(bl.X, tl.Y, br.X - bl.X, bl.Y - tl.Y, p.Radius * (image.Canvas?.ScaleFactor ?? 1f), color);
         else batch.Quad(tl, bl, br, tr, FullUv, color);
-
-        var slider = image.Object.GetComponent<Slider>();
-        if (slider != null && slider.HandleRect == null && axisAligned)
-            DrawSliderHandle(slider, bl.X, tl.Y, br.X - bl.X, bl.Y - tl.Y, uiScale);
     }
 
-    // A slider laid out without a handle of its own still shows where it stands: a groove across its
-    // middle and a knob at its value, lighter while held.
-    void DrawSliderHandle(Slider slider, float x, float y, float w, float h, float uiScale)
+    // Corners of the given radius in pixels (at most half the smaller side) stay round at any size.
+    void NineSlice(float x, float y, float w, float h, float radius, Color color)
     {
-        float knob = MathF.Min(h * 0.8f, 150f * uiScale);
-        float groove = MathF.Max(6f, 26f * uiScale);
-        float inset = knob * 0.5f;
-        float cy = y + h * 0.5f;
-        batch.Use(sprites.Panel.Id);
-        NineSlice(x + inset - groove * 0.5f, cy - groove * 0.5f, w - 2 * inset + groove, groove, uiScale * 0.35f, new Color(255, 255, 255, 150));
-        float cx = x + inset + (w - 2 * inset) * Math.Clamp(slider.NormalizedValue, 0, 1);
-        var shadow = new Color(0, 0, 0, 50);
-        NineSlice(cx - knob * 0.5f, cy - knob * 0.5f + knob * 0.06f, knob, knob, uiScale, shadow);
-        var face = slider.IsPressed ? new Color(255, 176, 96, 255) : new Color(255, 140, 50, 255);
-        NineSlice(cx - knob * 0.5f, cy - knob * 0.5f, knob, knob, uiScale, face);
-        float arrow = knob * 0.16f;
-        NineSlice(cx - arrow * 0.5f, cy - knob * 0.3f, arrow, knob * 0.6f, uiScale * 0.2f, new Color(255, 255, 255, 220));
-    }
-
-    void NineSlice(float x, float y, float w, float h, float uiScale, Color color)
-    {
-        float r = MathF.Min(MathF.Min(w, h) * 0.5f, MathF.Max(3f, 36f * uiScale));
+        float r = MathF.Max(0, MathF.Min(MathF.Min(w, h) * 0.5f, radius));
+        if (r < 0.5f)
+        {
+            batch.Rect(x, y, w, h, new Vector4(0.5f, 0.5f, 0.5f, 0.5f), color);
+            return;
+        }
         float t = SpriteTextures.PanelCorner / 64f; // corner as a texture fraction
         Span<float> xs = stackalloc float[] { x, x + r, x + w - r, x + w };
         Span<float> ys = stackalloc float[] { y, y + r, y + h - r, y + h };
@@ -196,10 +198,13 @@ public sealed class UiRenderer : IDisposable
         int baseSize = text.ResolvedFontSize;
         float shade = PressShade(text.Object);
 
-        // Pass 1: line widths and heights in pixels.
+        // Pass 1: line widths and heights in pixels. Wrapped lines begin at the text's soft breaks, where a
+        // space is swallowed.
+        var breaks = text.SoftBreaks;
         lineWidths.Clear();
         lineHeights.Clear();
         float width = 0, height = 0;
+        int index = 0, nextBreak = 0;
         for (int r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
@@ -207,6 +212,11 @@ public sealed class UiRenderer : IDisposable
             var font = fonts.Prepare(run.Content, px);
             foreach (char c in run.Content)
             {
+                if (AtBreak(breaks, ref nextBreak, index++))
+                {
+                    EndLine(ref width, ref height, text.LineSpacing, baseSize, scale);
+                    if (c == ' ') continue;
+                }
                 if (c == '\n') { EndLine(ref width, ref height, text.LineSpacing, baseSize, scale); continue; }
                 width += fonts.Advance(font, px, c);
                 height = MathF.Max(height, px);
@@ -227,6 +237,7 @@ public sealed class UiRenderer : IDisposable
 
         // Pass 2: glyphs.
         int line = 0;
+        index = nextBreak = 0;
         float x = LineStart(rect, lineWidths[0], hAlign);
         for (int r = 0; r < runs.Count; r++)
         {
@@ -239,12 +250,14 @@ public sealed class UiRenderer : IDisposable
             batch.Use(font.Texture.Id);
             foreach (char c in run.Content)
             {
-                if (c == '\n')
+                bool soft = AtBreak(breaks, ref nextBreak, index++);
+                if (soft || c == '\n')
                 {
                     y += lineHeights[line];
                     line = Math.Min(line + 1, lineWidths.Count - 1);
                     x = LineStart(rect, lineWidths[line], hAlign);
-                    continue;
+                    // A soft break is never at a line break; its character starts the line unless it is a space.
+                    if (!soft || c == ' ') continue;
                 }
                 // Sit each run on the line's baseline region: smaller runs align to the bottom.
                 float lineY = y + (lineHeights[line] / Math.Max(text.LineSpacing, 0.01f) - px) * 0.8f;
@@ -253,6 +266,13 @@ public sealed class UiRenderer : IDisposable
                 x += fonts.Advance(font, px, c);
             }
         }
+    }
+
+    static bool AtBreak(IReadOnlyList<int> breaks, ref int next, int index)
+    {
+        if (next >= breaks.Count || breaks[next] != index) return false;
+        next++;
+        return true;
     }
 
     void EndLine(ref float width, ref float height, float spacing, int baseSize, float scale)
@@ -306,7 +326,7 @@ public sealed class UiRenderer : IDisposable
             var b = buttons[i];
             float top = screenHeight - (b.Rect.Y + b.Rect.Height);
             batch.Use(sprites.Panel.Id);
-            NineSlice(b.Rect.X, top, b.Rect.Width, b.Rect.Height, 0.5f,
+            NineSlice(b.Rect.X, top, b.Rect.Width, b.Rect.Height, 18f,
                 b.Pressed ? new Color(200, 200, 210, 230) : new Color(245, 245, 250, 230));
             int px = Math.Clamp((int)(b.Rect.Height * 0.45f), 8, 48);
             var font = fonts.Prepare(b.Label, px);

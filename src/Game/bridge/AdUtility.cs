@@ -1,8 +1,9 @@
 using System.Globalization;
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Records;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge;
 
 /// <summary>
 /// Every call the game makes into the host application. While <see cref="isAd"/> is false (no host
@@ -11,7 +12,7 @@ namespace CubeMerge.Game;
 public static partial class AdUtility
 {
     /// <summary>True when a host request class was found at start; tests may switch it for stand-alone answers.</summary>
-    public static bool isAd = HostRequest.Class != null;
+    public static bool isAd = HostCaller.Class != null;
 
     static int day;
 
@@ -46,27 +47,27 @@ public static partial class AdUtility
 
     static void AndriodMessage(string methoName)
     {
-        if (!isAd || HostRequest.Class is not { } type) return;
-        HostRequest.Call(type, methoName, NoArgs);
+        if (!isAd || HostCaller.Class is not { } type) return;
+        HostCaller.Call(type, methoName, NoArgs);
     }
 
     static void AndriodMessage(string methoName, string param)
     {
-        if (!isAd || HostRequest.Class is not { } type) return;
-        HostRequest.Call(type, methoName, new object[] { param });
+        if (!isAd || HostCaller.Class is not { } type) return;
+        HostCaller.Call(type, methoName, new object[] { param });
     }
 
     static void AndriodMessage(string methoName, object[] param)
     {
-        if (HostRequest.Class is not { } type) return;
-        HostRequest.Call(type, methoName, param);
+        if (HostCaller.Class is not { } type) return;
+        HostCaller.Call(type, methoName, param);
     }
 
     /// <summary>Host query; <typeparamref name="T"/> is bool, int, long or string. Stand-alone: the default.</summary>
     public static T? GetAndiordMsg<T>(string methoName, object[] p)
     {
-        if (!isAd || HostRequest.Class is not { } type) return default;
-        return HostRequest.TryQuery<T>(type, methoName, p, out var result) ? result : default;
+        if (!isAd || HostCaller.Class is not { } type) return default;
+        return HostCaller.TryQuery<T>(type, methoName, p, out var result) ? result : default;
     }
 
     /// <summary>Host query with one text argument.</summary>
@@ -74,8 +75,8 @@ public static partial class AdUtility
 
     static void SendMessageToAnroidShake(string methoName, string objectName)
     {
-        if (HostRequest.Class is not { } type || !HostRequest.TryConstruct(type)) return;
-        HostRequest.Call(type, methoName, new object[] { objectName });
+        if (HostCaller.Class is not { } type || !HostCaller.TryConstruct(type)) return;
+        HostCaller.Call(type, methoName, new object[] { objectName });
     }
 
     // ---- Advertisements ----
@@ -96,7 +97,7 @@ public static partial class AdUtility
             AndroidCallBack.Instance?.NoAdCallback();
             return;
         }
-        Universal("playRewardedVideo", new object[] { chosen });
+        Universal(HostMethods.PlayRewardedVideo, new object[] { chosen });
     }
 
     static int ChooseVideoType(int type, bool isDouble)
@@ -110,64 +111,64 @@ public static partial class AdUtility
     public static bool isBeyondMaxCurDay()
     {
         Log("isBeyondMaxCurDay");
-        return GetAndiordMsg<bool>("isBeyondMaxCurDay", NoArgs);
+        return GetAndiordMsg<bool>(HostMethods.IsBeyondMaxCurDay, NoArgs);
     }
 
     /// <summary>Shows an interstitial when one is ready, otherwise starts loading one.</summary>
     public static void ShowCardAds(int index)
     {
         if (!isAd) return;
-        if (GetAndiordMsg<bool>("isInterstitialReady", NoArgs)) Universal("showCardAd", new object[] { index });
-        else Universal("loadInterstitial");
+        if (GetAndiordMsg<bool>(HostMethods.IsInterstitialReady, NoArgs)) Universal(HostMethods.ShowCardAd, new object[] { index });
+        else Universal(HostMethods.LoadInterstitial);
     }
 
     public static void showFullscreenVideo()
     {
         if (!isAd) return;
-        if (GetAndiordMsg<bool>("isFullscreenVideoReady", NoArgs)) Universal("showFullscreenVideo");
+        if (GetAndiordMsg<bool>(HostMethods.IsFullscreenVideoReady, NoArgs)) Universal(HostMethods.ShowFullscreenVideo);
     }
 
     public static void ShowLittleInterstitialVideo()
     {
         if (!isAd) return;
-        AndriodMessage("showCardAd", new object[] { 1 });
+        AndriodMessage(HostMethods.ShowCardAd, new object[] { 1 });
     }
 
-    public static void ShowNewLittleInterstitialVideo() => Universal("showRealTimeCard");
+    public static void ShowNewLittleInterstitialVideo() => Universal(HostMethods.ShowRealTimeCard);
 
-    public static void ShowInterstitial() => Universal("closeEvent");
+    public static void ShowInterstitial() => Universal(HostMethods.CloseEvent);
 
     /// <summary>Shows the host's native advertisement; <paramref name="str"/> is not passed on.</summary>
-    public static void ShowCardAd(string str) => Universal("showHbNativeAd", "0");
+    public static void ShowCardAd(string str) => Universal(HostMethods.ShowHbNativeAd, "0");
 
-    public static void DestroyCardAd() => Universal("closeHbNativeAd");
+    public static void DestroyCardAd() => Universal(HostMethods.CloseHbNativeAd);
 
-    public static void ShowBanner() => Universal("loadBanner");
+    public static void ShowBanner() => Universal(HostMethods.LoadBanner);
 
-    public static void CloseBanner() => Universal("closeBanner");
+    public static void CloseBanner() => Universal(HostMethods.CloseBanner);
 
-    public static bool IsShowVideo() => !isAd || GetAndiordMsg<string>("isCarpPlayable", NoArgs) == "suss";
+    public static bool IsShowVideo() => !isAd || GetAndiordMsg<string>(HostMethods.IsCarpPlayable, NoArgs) == "suss";
 
     public static void ShowVideo(string callBackGameName)
     {
         if (!isAd) return;
         if (IsShowVideo())
         {
-            Universal("showVideo", callBackGameName);
+            Universal(HostMethods.ShowVideo, callBackGameName);
             return;
         }
         AndroidCallBack.Instance?.ShowTip("广告未加载");
-        Universal("initVideo", callBackGameName);
+        Universal(HostMethods.InitVideo, callBackGameName);
     }
 
-    public static void NewShowVideo() => Universal("playVideoAdForCoins");
+    public static void NewShowVideo() => Universal(HostMethods.PlayVideoAdForCoins);
 
     // ---- Red packets ----
 
     public static bool IsShowHb()
     {
         if (!isAd) return true;
-        var answer = GetAndiordMsg<string>("isHbAvailable", NoArgs);
+        var answer = GetAndiordMsg<string>(HostMethods.IsHbAvailable, NoArgs);
         Log("判断弹红包-------" + answer);
         return answer == "true";
     }
@@ -176,17 +177,17 @@ public static partial class AdUtility
     {
         if (!isAd) return "1";
         Log("getHbstate");
-        var answer = GetAndiordMsg<string>("getHbState", NoArgs);
+        var answer = GetAndiordMsg<string>(HostMethods.GetHbState, NoArgs);
         Log("判断弹红包-------" + answer);
         return answer;
     }
 
     /// <summary>Asks the host for a red packet; <paramref name="str"/> is not passed on.</summary>
-    public static void GetHB(string str) => Universal("getHB");
+    public static void GetHB(string str) => Universal(HostMethods.GetHB);
 
-    public static bool Booleantof() => isAd && GetAndiordMsg<string>("booleantof", NoArgs) == "true";
+    public static bool Booleantof() => isAd && GetAndiordMsg<string>(HostMethods.Booleantof, NoArgs) == "true";
 
-    public static bool IsIBU() => isAd && GetAndiordMsg<bool>("isIbu", NoArgs);
+    public static bool IsIBU() => isAd && GetAndiordMsg<bool>(HostMethods.IsIbu, NoArgs);
 
     public static bool IsAd() => isAd;
 

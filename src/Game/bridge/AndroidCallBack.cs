@@ -1,10 +1,11 @@
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Timing;
 using CubeMerge.Engine.UI;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge;
 
 /// <summary>
 /// Carries one reward video at a time from request to outcome (the pending result), shows tips,

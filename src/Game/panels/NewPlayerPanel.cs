@@ -1,6 +1,6 @@
 using CubeMerge.Engine;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Panels;
 
 /// <summary>The three-day new-player task panel.</summary>
 public class NewPlayerPanel : Component

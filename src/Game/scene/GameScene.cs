@@ -1,10 +1,9 @@
 using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
-using CubeMerge.Game.Scene;
 
 // The scene's entry point sits in the game's root namespace: the desktop binds it by that name.
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Scene;
 
 /// <summary>The game scene: the lane, the launch point, the round control, the sound player and the interface layer.</summary>
 public static class GameScene
@@ -21,7 +20,10 @@ public static class GameScene
 
         var spawnerObj = new SceneObject("CubeSpawner");
         spawnerObj.Transform.Position = GameLayout.SpawnPoint;
-        spawnerObj.AddComponent(new CubeSpawner { cubePrefab = CubeTemplate.Create(), cubeMeshs = CubeMeshes.Create() });
+        spawnerObj.AddComponent(new CubeSpawner
+        {
+            cubePrefab = CubeTemplate.Create(), cubeMeshs = CubeMeshes.Create(), numberColors = CubeMeshes.Inks(),
+        });
 
         var round = new SceneObject("GameControll").AddComponent(new GameControll { maxNumAniPanel = EffectTemplates.MilestonePanel() });
         var player = new SceneObject("Player").AddComponent(new Player
@@ -49,7 +51,10 @@ public static class GameScene
         var obj = new SceneObject("Main Camera");
         obj.Transform.Position = GameLayout.CameraPosition;
         obj.Transform.Rotation = LookRotation(GameLayout.CameraLookAt - GameLayout.CameraPosition);
-        obj.AddComponent(new Camera { IsMain = true, FieldOfView = GameLayout.CameraFieldOfView });
+        obj.AddComponent(new Camera
+        {
+            IsMain = true, FieldOfView = GameLayout.CameraFieldOfView, ClearColor = BoardPalette.SkyLow, SkyTopColor = BoardPalette.Sky,
+        });
     }
 
     /// <summary>
@@ -63,6 +68,7 @@ public static class GameScene
         BridgeSceneObjects.BuildUserData(runtime);
         var bridge = BridgeSceneObjects.BuildInterface(ui.Canvas);
         BridgeSceneObjects.Connect(gameRoot, bridge);
+        SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
         ui.BuildGameOver();
         bridge.LoadingPanel.SetAsLastSibling();
         return ui;

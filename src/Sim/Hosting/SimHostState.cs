@@ -1,7 +1,7 @@
 using System.Globalization;
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Records;
-using CubeMerge.Game;
 
 namespace CubeMerge.Sim.Hosting;
 

@@ -5,6 +5,8 @@ using CubeMerge.Engine.Media;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Storage;
 using CubeMerge.Game;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Scene;
 using CubeMerge.Sim.Hosting;
 
 namespace CubeMerge.Sim.Play;

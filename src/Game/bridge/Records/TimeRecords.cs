@@ -1,4 +1,4 @@
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge.Records;
 
 /// <summary>A time-service answer (declared only).</summary>
 public sealed class TimeDate
@@ -18,11 +18,4 @@ public sealed class TimeDate
     public string? utc_datetime;
     public string? utc_offset;
     public int week_number;
-}
-
-/// <summary>Declared for host payloads; nothing reads it.</summary>
-public sealed class TimeData
-{
-    public string? sysTime2;
-    public string? sysTime1;
 }

@@ -1,12 +1,15 @@
-namespace CubeMerge.Game;
+namespace CubeMerge.Contract;
 
-/// <summary>Declared for host payloads; nothing reads it.</summary>
+/// <summary>
+/// The withdrawal options sent with "onRedPacketWithdrawalItemsCallBack"; the game does not read them.
+/// The class name is the wire's.
+/// </summary>
 public sealed class AllWithdrawalItmes
 {
     public List<RedPacketWithdrawalItem>? amountList;
 }
 
-/// <summary>One withdrawal option with its daily count and its level and login-day conditions (declared only).</summary>
+/// <summary>One withdrawal option with its daily count and its level and login-day conditions.</summary>
 public sealed class RedPacketWithdrawalItem
 {
     public int amount;

@@ -49,7 +49,7 @@ public sealed class GameWindow
         {
             GameBoot.LoadScene(runtime, options);
             DevScenario.Apply(runtime, Environment.GetEnvironmentVariable(DesktopOptions.ScenarioVariable));
-            return Loop(runtime, renderer, new AudioPlayback(sounds));
+            return Loop(runtime, renderer, new AudioPlayback(sounds, runtime.Log));
         }
         finally
         {

@@ -12,7 +12,9 @@ public static class GameBoot
     public static Runtime CreateRuntime(DesktopOptions options, Action quit)
     {
         Directory.CreateDirectory(options.ProfileFolder);
-        return new Runtime(RuntimeServices.Desktop(options.ProfileFolder, quit));
+        var runtime = new Runtime(RuntimeServices.Desktop(options.ProfileFolder, quit));
+        StoreNotice.Show(runtime);
+        return runtime;
     }
 
     /// <summary>Registers and loads the game scene; returns its name.</summary>

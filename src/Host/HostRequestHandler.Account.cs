@@ -21,9 +21,11 @@ public sealed partial class HostRequestHandler
     public static void calendarPermissions() => Call(nameof(calendarPermissions), "");
 
     public static void addCalendar(string title, int hour, int days) =>
-        Call(nameof(addCalendar), $"{title} {Text(hour)} {Text(days)}");
+        Call(nameof(addCalendar), $"{title} {Text(hour)} {Text(days)}", (s, _) =>
+            s.ShowPage("已添加日历提醒", "“" + (title ?? "") + "”\n每天 " + Text(hour) + " 点提醒，共 " + Text(days) + " 天"));
 
-    public static void unregister() => Call(nameof(unregister), "");
+    /// <summary>Deletes the account and logs the player out; the login card then starts a new one.</summary>
+    public static void unregister() => Call(nameof(unregister), "", (s, o) => s.Unregister(o));
 
     public static string getUid() => Query(nameof(getUid), "", (s, _) => s.Uid);
 

@@ -13,18 +13,20 @@ public sealed class HostWebServer : IDisposable
 {
     const int MaxHeaderBytes = 8 * 1024;
     const int MaxConnections = 16;
-    static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan DefaultRequestTimeout = TimeSpan.FromSeconds(5);
 
     readonly TcpListener listener;
     readonly HostPages pages;
     readonly CancellationTokenSource stop = new();
     readonly SemaphoreSlim slots = new(MaxConnections);
     readonly Task loop;
+    readonly TimeSpan requestTimeout;
 
-    HostWebServer(TcpListener listener, HostPages pages)
+    HostWebServer(TcpListener listener, HostPages pages, TimeSpan requestTimeout)
     {
         this.listener = listener;
         this.pages = pages;
+        this.requestTimeout = requestTimeout;
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
         loop = Task.Run(AcceptLoop);
     }
@@ -35,13 +37,13 @@ public sealed class HostWebServer : IDisposable
     public string BaseAddress => "http://127.0.0.1:" + Port + "/";
 
     /// <summary>Starts on a free loopback port; null when no socket can be opened here.</summary>
-    public static HostWebServer? TryStart(HostPages pages, Action<string>? log = null)
+    public static HostWebServer? TryStart(HostPages pages, Action<string>? log = null, TimeSpan? requestTimeout = null)
     {
         try
         {
             var listener = new TcpListener(IPAddress.Loopback, 0);
             listener.Start();
-            return new HostWebServer(listener, pages);
+            return new HostWebServer(listener, pages, requestTimeout ?? DefaultRequestTimeout);
         }
         catch (Exception e) when (e is SocketException or PlatformNotSupportedException)
         {
@@ -73,7 +75,7 @@ public sealed class HostWebServer : IDisposable
             using (client)
             using (var limit = CancellationTokenSource.CreateLinkedTokenSource(stop.Token))
             {
-                limit.CancelAfter(RequestTimeout);
+                limit.CancelAfter(requestTimeout);
                 var stream = client.GetStream();
                 var request = await ReadHead(stream, limit.Token);
                 await Answer(stream, request, limit.Token);

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using CubeMerge.Contract;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
 
@@ -26,7 +28,7 @@ public class HostCallBench
     [GlobalSetup]
     public void Setup()
     {
-        runtime = new Runtime();
+        runtime = new Runtime(RuntimeServices.Headless());
         runtime.Scenes.Register("Bench", rt => BridgeSceneObjects.BuildGameRoot(rt));
         runtime.Scenes.Load("Bench");
         runtime.Frame(1f / 60f);
@@ -36,11 +38,11 @@ public class HostCallBench
     public void VibrateCall()
     {
         HostCaller.TryConstruct(typeof(QuietHost));
-        HostCaller.Call(typeof(QuietHost), "Vibrate", Fifty);
+        HostCaller.Call(typeof(QuietHost), HostMethods.Vibrate, Fifty);
     }
 
     [Benchmark]
-    public bool BoolQuery() => HostCaller.TryQuery<bool>(typeof(QuietHost), "isBeyondMaxCurDay", None, out var v) && v;
+    public bool BoolQuery() => HostCaller.TryQuery<bool>(typeof(QuietHost), HostMethods.IsBeyondMaxCurDay, None, out var v) && v;
 
     [Benchmark]
     public void CallbackFrame()

@@ -5,7 +5,7 @@ using CubeMerge.Engine.Timing;
 using CubeMerge.Engine.Tweens;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Bridge.Records;
+using CubeMerge.Contract;
 
 namespace CubeMerge.Game.Economy;
 

@@ -5,7 +5,7 @@ using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Tests.Imaging;
 using CubeMerge.Engine.Tests.Services;
 using CubeMerge.Engine.UI;
-using CubeMerge.Game.Bridge.Records;
+using CubeMerge.Contract;
 using CubeMerge.Game.Economy;
 using CubeMerge.Game.Scene;
 using CubeMerge.Game.Tests.Bridge;

@@ -29,6 +29,7 @@ public sealed class DesktopHostFixture : IDisposable
     {
         Runtime = new Runtime(RuntimeServices.Headless());
         Recorder = new SceneObject(HostState.CallbackObject).AddComponent<CallbackRecorder>();
+        Runtime.Host.AddReceiver(Recorder.Object);
         Host = DesktopHost.Start(Runtime, Profile);
         State.Delay = TimeSpan.Zero;
         State.VideoCardSeconds = 2f;

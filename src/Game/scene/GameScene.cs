@@ -16,6 +16,7 @@ public static class GameScene
     {
         BuildCamera();
         Scenery.Build();
+        Barriers.Build();
         var redZone = Scenery.BuildRedZone();
 
         var spawnerObj = new SceneObject("CubeSpawner");
@@ -23,7 +24,9 @@ public static class GameScene
         spawnerObj.AddComponent(new CubeSpawner
         {
             cubePrefab = CubeTemplate.Create(), cubeMeshs = CubeMeshes.Create(), numberColors = CubeMeshes.Inks(),
+            board = GameLayout.Board,
         });
+        spawnerObj.AddComponent(new BoardSweep());
 
         var round = new SceneObject("GameControll").AddComponent(new GameControll { maxNumAniPanel = EffectTemplates.MilestonePanel() });
         var player = new SceneObject("Player").AddComponent(new Player

@@ -3,6 +3,7 @@ using CubeMerge.Desktop.Audio;
 using CubeMerge.Desktop.CommandLine;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Engine;
+using CubeMerge.Game.Scene;
 using Raylib_cs;
 
 namespace CubeMerge.Desktop.Window;
@@ -47,7 +48,7 @@ public sealed class GameWindow
         try
         {
             GameBoot.LoadScene(runtime, options);
-            Developer.DevScenario.Apply(runtime, Environment.GetEnvironmentVariable(Developer.DevScenario.Variable));
+            DevScenario.Apply(runtime, Environment.GetEnvironmentVariable(DesktopOptions.ScenarioVariable));
             return Loop(runtime, renderer, new AudioPlayback(sounds, runtime.Log));
         }
         finally

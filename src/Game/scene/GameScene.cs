@@ -69,6 +69,7 @@ public static class GameScene
         BridgeSceneObjects.BuildUserData(runtime);
         var bridge = BridgeSceneObjects.BuildInterface(ui.Canvas);
         BridgeSceneObjects.Connect(gameRoot, bridge);
+        SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
         ui.BuildGameOver();
         bridge.LoadingPanel.SetAsLastSibling();
         return ui;

@@ -1,19 +1,16 @@
 using System.Numerics;
 using CubeMerge.Engine;
-using CubeMerge.Game;
 
-namespace CubeMerge.Desktop.Developer;
+namespace CubeMerge.Game.Scene;
 
 /// <summary>
-/// Developer-only starting states for screenshots and benchmarks, named by the CUBEMERGE_SCENARIO
-/// environment setting: "board" (a mid-game board), "burst" (a merge about to happen on a board),
+/// Developer-only starting states for screenshots and benchmarks, chosen by name (the desktop reads it from
+/// an environment setting): "board" (a mid-game board), "burst" (a merge about to happen on a board),
 /// "milestone" (two 1024s meeting) and "gameover" (a cube left resting in the red zone). Everything goes
 /// through the game's own spawner, so the game's rules play out as in a real round.
 /// </summary>
 public static class DevScenario
 {
-    public const string Variable = "CUBEMERGE_SCENARIO";
-
     /// <summary>Sets up the named state in the freshly loaded game scene; unknown names do nothing.</summary>
     public static void Apply(Runtime runtime, string? name)
     {

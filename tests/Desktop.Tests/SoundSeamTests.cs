@@ -29,7 +29,7 @@ public class SoundSeamTests
 
     static Runtime GameRuntime()
     {
-        var runtime = new Runtime();
+        var runtime = new Runtime(RuntimeServices.Headless());
         AdUtility.isAd = false;
         GameScene.Register(runtime);
         runtime.Scenes.Load(GameScene.Name);

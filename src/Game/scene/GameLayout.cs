@@ -17,7 +17,15 @@ public static class GameLayout
     /// <summary>Walls are at least one unit thick so fast cubes cannot pass them.</summary>
     public const float WallThickness = 1f;
     public const float WallHeight = 1.5f;
+    /// <summary>
+    /// Invisible barriers stand on every wall up to this height and an invisible lid closes the box there,
+    /// so a merge product thrown against a wall drops back into the lane instead of over it.
+    /// </summary>
+    public const float BarrierHeight = 5f;
     public const float FloorThickness = 1f;
+
+    /// <summary>Where a board cube's centre may be: over the floor, inside the walls, under the lid.</summary>
+    public static readonly BoardVolume Board = new(new Vector3(-LaneHalfWidth, 0, LaneNearZ), new Vector3(LaneHalfWidth, BarrierHeight, LaneFarZ));
 
     /// <summary>The launch point: the spawner's position; the waiting cube rests on the floor there.</summary>
     public static readonly Vector3 SpawnPoint = new(0, 0.5f, 0);

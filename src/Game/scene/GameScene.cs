@@ -17,6 +17,7 @@ public static class GameScene
         BuildCamera();
         Scenery.Build();
         SceneryBackdrop.Build();
+        Barriers.Build();
         var redZone = Scenery.BuildRedZone();
 
         var spawnerObj = new SceneObject("CubeSpawner");
@@ -24,7 +25,9 @@ public static class GameScene
         spawnerObj.AddComponent(new CubeSpawner
         {
             cubePrefab = CubeTemplate.Create(), cubeMeshs = CubeMeshes.Create(), numberColors = CubeMeshes.Inks(),
+            board = GameLayout.Board,
         });
+        spawnerObj.AddComponent(new BoardSweep());
 
         var round = new SceneObject("GameControll").AddComponent(new GameControll { maxNumAniPanel = EffectTemplates.MilestonePanel() });
         var player = new SceneObject("Player").AddComponent(new Player

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CubeMerge.Engine;
-using CubeMerge.Game;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Bench.Bridge;
 
@@ -34,12 +35,12 @@ public class HostCallBench
     [Benchmark]
     public void VibrateCall()
     {
-        HostRequest.TryConstruct(typeof(QuietHost));
-        HostRequest.Call(typeof(QuietHost), "Vibrate", Fifty);
+        HostCaller.TryConstruct(typeof(QuietHost));
+        HostCaller.Call(typeof(QuietHost), "Vibrate", Fifty);
     }
 
     [Benchmark]
-    public bool BoolQuery() => HostRequest.TryQuery<bool>(typeof(QuietHost), "isBeyondMaxCurDay", None, out var v) && v;
+    public bool BoolQuery() => HostCaller.TryQuery<bool>(typeof(QuietHost), "isBeyondMaxCurDay", None, out var v) && v;
 
     [Benchmark]
     public void CallbackFrame()

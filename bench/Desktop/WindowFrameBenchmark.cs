@@ -4,6 +4,8 @@ using CubeMerge.Desktop.Developer;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Scene;
 using CubeMerge.Game;
 using Raylib_cs;
 

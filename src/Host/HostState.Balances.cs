@@ -32,14 +32,14 @@ public sealed partial class HostState
     void PushBalance(Outbox outbox)
     {
         string coins = Coins.ToString(CultureInfo.InvariantCulture);
-        Push(outbox, nameof(HostRequest.setBalanceChangeListener), "onBalanceChanged", CashYuanText + "," + coins);
-        Push(outbox, nameof(HostRequest.setBalanceChangeListener), "onBalanceChangedRatio100", coins + "," + CashYuanText);
+        Push(outbox, nameof(HostRequestHandler.setBalanceChangeListener), "onBalanceChanged", CashYuanText + "," + coins);
+        Push(outbox, nameof(HostRequestHandler.setBalanceChangeListener), "onBalanceChangedRatio100", coins + "," + CashYuanText);
     }
 
     /// <summary>A new registration hears the current balance at once, as a phone host reports it.</summary>
     internal void RegisterBalanceListener(Outbox outbox)
     {
-        Register(nameof(HostRequest.setBalanceChangeListener), CallbackObject);
+        Register(nameof(HostRequestHandler.setBalanceChangeListener), CallbackObject);
         PushBalance(outbox);
     }
 
@@ -48,7 +48,7 @@ public sealed partial class HostState
         VideosWatched++;
         if (VideosPerLevel <= 0 || VideosWatched % VideosPerLevel != 0) return;
         UserLevel++;
-        Push(outbox, nameof(HostRequest.setUserUpgradeListener), "onUserUpgradeCallBack",
+        Push(outbox, nameof(HostRequestHandler.setUserUpgradeListener), "onUserUpgradeCallBack",
             UserLevel.ToString(CultureInfo.InvariantCulture));
     }
 }

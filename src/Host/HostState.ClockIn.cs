@@ -58,7 +58,7 @@ public sealed partial class HostState
     }
 
     void PushSignTask(Outbox outbox) =>
-        Push(outbox, nameof(HostRequest.setSignTask4VeskListner), "onSignTask4VeskCallBack", SignTaskRecord());
+        Push(outbox, nameof(HostRequestHandler.setSignTask4VeskListner), "onSignTask4VeskCallBack", SignTaskRecord());
 
     /// <summary>"getSignTask4Vesk" names no object, so its answer goes to the callback object.</summary>
     internal void AnswerSignTask(Outbox outbox) =>
@@ -88,7 +88,7 @@ public sealed partial class HostState
             totalNumber = Coins + SignCoins,
             totalAmount = (int)(CashHundredths + SignCashHundredths),
         };
-        Push(outbox, nameof(HostRequest.setRedPacketChangeListener), "onRedPacketChangeCallBack", JsonRecords.ToJson(reward));
+        Push(outbox, nameof(HostRequestHandler.setRedPacketChangeListener), "onRedPacketChangeCallBack", JsonRecords.ToJson(reward));
         Credit(outbox, SignCoins, SignCashHundredths);
         PushSignTask(outbox);
     }

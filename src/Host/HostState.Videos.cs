@@ -38,7 +38,7 @@ public sealed partial class HostState
     {
         string target = !string.IsNullOrEmpty(callbackObject)
             ? callbackObject
-            : ListenerOf(nameof(HostRequest.setVideoListener)) ?? CallbackObject;
+            : ListenerOf(nameof(HostRequestHandler.setVideoListener)) ?? CallbackObject;
         if (BeyondMaxToday)
         {
             outbox.Send(target, "onVideoCoinsCallBack", "false");

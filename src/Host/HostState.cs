@@ -2,7 +2,7 @@ namespace CubeMerge.Host;
 
 /// <summary>
 /// The simulated host application's state: the account, the balances, today's video allowance, the
-/// clock-in and the listeners the game registered. <see cref="HostRequest"/> reaches it through
+/// clock-in and the listeners the game registered. <see cref="HostRequestHandler"/> reaches it through
 /// <see cref="Current"/>; every change happens under <see cref="Gate"/>, since simulated ads finish on timer threads.
 /// </summary>
 public sealed partial class HostState
@@ -43,7 +43,7 @@ public sealed partial class HostState
     internal void Enter(Outbox outbox, string method)
     {
         RollDay(outbox.Now);
-        if (greeted || method == nameof(HostRequest.IsLog)) return;
+        if (greeted || method == nameof(HostRequestHandler.IsLog)) return;
         ScheduleLogin(outbox);
     }
 

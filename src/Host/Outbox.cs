@@ -1,5 +1,5 @@
 using CubeMerge.Engine;
-using CubeMerge.Engine.Host;
+using CubeMerge.Engine.Messaging;
 using CubeMerge.Engine.Services;
 
 namespace CubeMerge.Host;

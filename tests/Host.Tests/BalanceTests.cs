@@ -7,15 +7,15 @@ public class BalanceTests
     {
         using var fx = new HostFixture();
         fx.LoginAndClear();
-        HostRequest.playRewardedVideo(3);
+        HostRequestHandler.playRewardedVideo(3);
         fx.Deliver();
         Assert.Empty(fx.Recorder.PayloadsOf("onBalanceChangedRatio100"));
 
-        HostRequest.setBalanceChangeListener();
+        HostRequestHandler.setBalanceChangeListener();
         fx.Deliver();
         Assert.Equal(new[] { "500,0.5" }, fx.Recorder.PayloadsOf("onBalanceChangedRatio100"));
 
-        HostRequest.playRewardedVideo(3);
+        HostRequestHandler.playRewardedVideo(3);
         fx.Deliver();
         Assert.Equal("1000,1", fx.Recorder.PayloadsOf("onBalanceChangedRatio100").Last());
         // Field 0 a decimal number, field 1 a decimal int, as the game reads them.
@@ -42,11 +42,11 @@ public class BalanceTests
     {
         using var fx = new HostFixture(h => h.VideosPerLevel = 2);
         fx.LoginAndClear();
-        HostRequest.setUserUpgradeListener("GameRoot");
-        for (int i = 0; i < 4; i++) HostRequest.playRewardedVideo(3);
+        HostRequestHandler.setUserUpgradeListener("GameRoot");
+        for (int i = 0; i < 4; i++) HostRequestHandler.playRewardedVideo(3);
         fx.Deliver();
         Assert.Equal(new[] { "2", "3" }, fx.Recorder.PayloadsOf("onUserUpgradeCallBack"));
-        Assert.Equal(3, HostRequest.getUserLevel());
+        Assert.Equal(3, HostRequestHandler.getUserLevel());
     }
 
     [Fact]
@@ -54,10 +54,10 @@ public class BalanceTests
     {
         using var fx = new HostFixture();
         fx.LoginAndClear();
-        HostRequest.showRewardDialog();
+        HostRequestHandler.showRewardDialog();
         fx.Deliver();
         var amount = long.Parse(Assert.Single(fx.Recorder.PayloadsOf("OnCloseRewardDialog")));
         Assert.True(amount >= 1);
-        Assert.Equal(amount.ToString(), HostRequest.getCoins());
+        Assert.Equal(amount.ToString(), HostRequestHandler.getCoins());
     }
 }

@@ -13,7 +13,7 @@ public class ClockInAndBroadcastTests
     {
         using var fx = new HostFixture();
         fx.LoginAndClear();
-        HostRequest.queryBroadcasts("GameRoot");
+        HostRequestHandler.queryBroadcasts("GameRoot");
         fx.Deliver();
 
         var list = JsonShape.Parse(Assert.Single(fx.Recorder.PayloadsOf("onResponseBody")));
@@ -33,7 +33,7 @@ public class ClockInAndBroadcastTests
     {
         using var fx = new HostFixture();
         fx.LoginAndClear();
-        HostRequest.getSignTask4Vesk();
+        HostRequestHandler.getSignTask4Vesk();
         fx.Deliver();
 
         var fields = Fields(Assert.Single(fx.Recorder.PayloadsOf("onSignTask4VeskCallBack")));
@@ -51,15 +51,15 @@ public class ClockInAndBroadcastTests
     {
         using var fx = new HostFixture();
         fx.LoginAndClear();
-        HostRequest.setSignTask4VeskListner("GameRoot");
-        HostRequest.setRedPacketChangeListener("GameRoot");
-        HostRequest.doSign("GameRoot");
-        for (int i = 0; i < 3; i++) HostRequest.playRewardedVideo(3);
+        HostRequestHandler.setSignTask4VeskListner("GameRoot");
+        HostRequestHandler.setRedPacketChangeListener("GameRoot");
+        HostRequestHandler.doSign("GameRoot");
+        for (int i = 0; i < 3; i++) HostRequestHandler.playRewardedVideo(3);
         fx.Deliver();
         Assert.Equal(new[] { "false" }, fx.Recorder.PayloadsOf("onDoSignCallBack"));
         Assert.Equal(new[] { "1", "2", "3" }, fx.Recorder.PayloadsOf("onSignTask4VeskCallBack").Select(r => Fields(r)[1]));
 
-        HostRequest.doSign("GameRoot");
+        HostRequestHandler.doSign("GameRoot");
         fx.Deliver();
         Assert.Equal("true", fx.Recorder.PayloadsOf("onDoSignCallBack").Last());
         var success = JsonShape.Parse(Assert.Single(fx.Recorder.PayloadsOf("onRedPacketChangeCallBack")));
@@ -70,7 +70,7 @@ public class ClockInAndBroadcastTests
 
         // The next day starts over: no videos, not clocked in, the days so far kept.
         fx.Clock.Advance(TimeSpan.FromDays(1));
-        HostRequest.getSignTask4Vesk();
+        HostRequestHandler.getSignTask4Vesk();
         fx.Deliver();
         var tomorrow = Fields(fx.Recorder.PayloadsOf("onSignTask4VeskCallBack").Last());
         Assert.Equal(new[] { "0", "1", "false" }, new[] { tomorrow[1], tomorrow[2], tomorrow[3] });
@@ -81,15 +81,15 @@ public class ClockInAndBroadcastTests
     {
         using var fx = new HostFixture(h => h.SignVideosNeeded = 0);
         fx.LoginAndClear();
-        HostRequest.getSignReward(1);
-        Assert.Equal("0", HostRequest.getAmount());
+        HostRequestHandler.getSignReward(1);
+        Assert.Equal("0", HostRequestHandler.getAmount());
 
-        HostRequest.doSign("GameRoot");
-        long afterSign = HostRequest.getRedPacketAmount();
-        HostRequest.getSignReward(1);
-        HostRequest.getSignReward(1);
-        HostRequest.getSignReward(2);
-        Assert.Equal(afterSign + 30, HostRequest.getRedPacketAmount());
+        HostRequestHandler.doSign("GameRoot");
+        long afterSign = HostRequestHandler.getRedPacketAmount();
+        HostRequestHandler.getSignReward(1);
+        HostRequestHandler.getSignReward(1);
+        HostRequestHandler.getSignReward(2);
+        Assert.Equal(afterSign + 30, HostRequestHandler.getRedPacketAmount());
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public class ClockInAndBroadcastTests
     {
         using var fx = new HostFixture();
         fx.LoginAndClear();
-        HostRequest.getRedPacketWithdrawalItems("GameRoot");
+        HostRequestHandler.getRedPacketWithdrawalItems("GameRoot");
         fx.Deliver();
         var items = JsonShape.Parse(Assert.Single(fx.Recorder.PayloadsOf("onRedPacketWithdrawalItemsCallBack")));
         Assert.NotEmpty(items.GetProperty("amountList").EnumerateArray());

@@ -81,7 +81,7 @@ public class ContractTests
     [MemberData(nameof(HostMethods))]
     public void EveryHostMethodIsOnePublicStaticMethodWithTheContractsSignature(string name, Type[] parameters, Type result)
     {
-        var candidates = typeof(HostRequest).GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance)
+        var candidates = typeof(HostRequestHandler).GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance)
             .Where(m => m.Name == name).ToList();
         // One method per name, so a call by name and arguments can never be ambiguous.
         var method = Assert.Single(candidates);
@@ -93,16 +93,16 @@ public class ContractTests
     [Fact]
     public void TheClassIsFoundByItsQualifiedNameAndConstructsWithoutArguments()
     {
-        var type = Type.GetType("CubeMerge.Host.HostRequest, CubeMerge.Host", throwOnError: false);
-        Assert.Equal(typeof(HostRequest), type);
-        Assert.IsType<HostRequest>(Activator.CreateInstance(type!));
+        var type = Type.GetType("CubeMerge.Host.HostRequestHandler, CubeMerge.Host", throwOnError: false);
+        Assert.Equal(typeof(HostRequestHandler), type);
+        Assert.IsType<HostRequestHandler>(Activator.CreateInstance(type!));
     }
 
     [Fact]
     public void CallsByReflectionWithBoxedArgumentsAnswerWithTheirResultTypes()
     {
         using var fx = new HostFixture();
-        var type = typeof(HostRequest);
+        var type = typeof(HostRequestHandler);
         object? Invoke(string name, params object[] args) => type.GetMethod(name)!.Invoke(null, args);
 
         Assert.Equal(true, Invoke("IsLog"));

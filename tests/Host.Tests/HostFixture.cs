@@ -40,7 +40,7 @@ public sealed class HostFixture : IDisposable
     /// <summary>Clears the callbacks that the first call's login produced.</summary>
     public void LoginAndClear()
     {
-        HostRequest.IsLog();
+        HostRequestHandler.IsLog();
         Deliver();
         Recorder.Calls.Clear();
     }

@@ -6,7 +6,7 @@ public class LoginTests
     public void IsLogAnswersTrueAndTheLoginRecordArrivesAtGameRootAfterTheCall()
     {
         using var fx = new HostFixture();
-        Assert.True(HostRequest.IsLog());
+        Assert.True(HostRequestHandler.IsLog());
         Assert.Empty(fx.Recorder.Calls);
         fx.Deliver();
 
@@ -22,13 +22,13 @@ public class LoginTests
     public void AnyFirstCallLogsInOnceAndEachSceneStartLogsInAgain()
     {
         using var fx = new HostFixture(h => h.AvatarUrl = "https://example.com/a.png");
-        HostRequest.getCoins();
-        HostRequest.getUserLevel();
+        HostRequestHandler.getCoins();
+        HostRequestHandler.getUserLevel();
         fx.Deliver();
         Assert.Equal(new[] { "https://example.com/a.png,桌面玩家" }, fx.Recorder.PayloadsOf("wxCallBack"));
 
         // A reloaded game scene asks "IsLog" again and is locked until it hears a login.
-        HostRequest.IsLog();
+        HostRequestHandler.IsLog();
         fx.Deliver();
         Assert.Equal(2, fx.Recorder.PayloadsOf("wxCallBack").Count());
     }
@@ -42,14 +42,14 @@ public class LoginTests
         fx.LoginAndClear();
 
         if (fromHostSide) fx.Host.Logout();
-        else HostRequest.logoutWX();
+        else HostRequestHandler.logoutWX();
         fx.Deliver();
         Assert.Equal(new[] { "exit" }, fx.Recorder.PayloadsOf("wxCallBack"));
 
         // The game answers "exit" by calling "logoutWX" itself; that must not send "exit" again.
-        HostRequest.loadAds();
-        HostRequest.closeHbNativeAd();
-        HostRequest.logoutWX();
+        HostRequestHandler.loadAds();
+        HostRequestHandler.closeHbNativeAd();
+        HostRequestHandler.logoutWX();
         fx.Deliver();
         Assert.Single(fx.Recorder.PayloadsOf("wxCallBack"));
         Assert.False(fx.Host.LoggedIn);
@@ -59,7 +59,7 @@ public class LoginTests
     public void WithARealDelayTheLoginComesLaterWithoutBlockingTheCaller()
     {
         using var fx = new HostFixture(h => h.Delay = TimeSpan.FromMilliseconds(50));
-        Assert.True(HostRequest.IsLog());
+        Assert.True(HostRequestHandler.IsLog());
         fx.Deliver();
         Assert.Empty(fx.Recorder.Calls);
         Assert.True(fx.RunUntil(() => fx.Recorder.PayloadsOf("wxCallBack").Any()));

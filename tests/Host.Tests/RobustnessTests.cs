@@ -8,10 +8,10 @@ public class RobustnessTests
         using var fx = new HostFixture();
         HostState.Current = null!;
 
-        Assert.Equal(0, HostRequest.getUserLevel());
-        Assert.Equal("0", HostRequest.getCoins());
-        HostRequest.playRewardedVideo(3);
-        HostRequest.doSign(null!);
+        Assert.Equal(0, HostRequestHandler.getUserLevel());
+        Assert.Equal("0", HostRequestHandler.getCoins());
+        HostRequestHandler.playRewardedVideo(3);
+        HostRequestHandler.doSign(null!);
 
         Assert.Contains(fx.Log.Errors, l => l.Contains("getUserLevel failed"));
         Assert.Contains(fx.Log.Errors, l => l.Contains("playRewardedVideo failed"));
@@ -23,9 +23,9 @@ public class RobustnessTests
         using var fx = new HostFixture();
         fx.LoginAndClear();
         fx.Log.Clear();
-        HostRequest.Vibrate("50");
-        HostRequest.showCardAd(1);
-        Assert.True(HostRequest.getCoins() == "0");
+        HostRequestHandler.Vibrate("50");
+        HostRequestHandler.showCardAd(1);
+        Assert.True(HostRequestHandler.getCoins() == "0");
         Assert.Equal(new[] { "[host] Vibrate 50", "[host] showCardAd 1", "[host] getCoins -> 0" }, fx.Log.Lines);
     }
 
@@ -33,10 +33,10 @@ public class RobustnessTests
     public void AnInterstitialIsShownOnceThenMustBeLoadedAgain()
     {
         using var fx = new HostFixture();
-        Assert.True(HostRequest.isInterstitialReady());
-        HostRequest.showCardAd(1);
-        Assert.False(HostRequest.isInterstitialReady());
-        HostRequest.loadInterstitial();
-        Assert.True(HostRequest.isInterstitialReady());
+        Assert.True(HostRequestHandler.isInterstitialReady());
+        HostRequestHandler.showCardAd(1);
+        Assert.False(HostRequestHandler.isInterstitialReady());
+        HostRequestHandler.loadInterstitial();
+        Assert.True(HostRequestHandler.isInterstitialReady());
     }
 }

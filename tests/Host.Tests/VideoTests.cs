@@ -16,7 +16,7 @@ public class VideoTests
         using var fx = new HostFixture();
         fx.LoginAndClear();
 
-        HostRequest.playRewardedVideo(3);
+        HostRequestHandler.playRewardedVideo(3);
         fx.Deliver();
 
         var video = fx.Recorder.Calls.Where(c => c.Method is "onVideoCoinsCallBack" or "onCoinCallBack").ToList();
@@ -29,9 +29,9 @@ public class VideoTests
         Assert.Equal(500, coin.GetProperty("number").GetInt32());
         Assert.Equal(500, coin.GetProperty("totalNumber").GetInt32());
         Assert.Equal(50, coin.GetProperty("totalAmount").GetInt32());
-        Assert.Equal("500", HostRequest.getCoins());
-        Assert.Equal("0.5", HostRequest.getAmount());
-        Assert.Equal(50L, HostRequest.getRedPacketAmount());
+        Assert.Equal("500", HostRequestHandler.getCoins());
+        Assert.Equal("0.5", HostRequestHandler.getAmount());
+        Assert.Equal(50L, HostRequestHandler.getRedPacketAmount());
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class VideoTests
     {
         using var fx = new HostFixture();
         fx.LoginAndClear();
-        HostRequest.playRewardedVideo(1);
+        HostRequestHandler.playRewardedVideo(1);
         fx.Deliver();
         var coin = JsonShape.Parse(fx.Recorder.PayloadsOf("onCoinCallBack").Single());
         Assert.True(coin.GetProperty("isMulti").GetBoolean());
@@ -51,7 +51,7 @@ public class VideoTests
     {
         using var fx = new HostFixture(h => h.VideoDuration = TimeSpan.FromMilliseconds(80));
         fx.LoginAndClear();
-        HostRequest.playRewardedVideo(0);
+        HostRequestHandler.playRewardedVideo(0);
         fx.Deliver();
         Assert.Equal(new[] { "start" }, fx.Recorder.PayloadsOf("onVideoCoinsCallBack"));
         Assert.Empty(fx.Recorder.PayloadsOf("onCoinCallBack"));
@@ -67,19 +67,19 @@ public class VideoTests
         fx.LoginAndClear();
         for (int i = 0; i < 2; i++)
         {
-            Assert.False(HostRequest.isBeyondMaxCurDay());
-            HostRequest.playRewardedVideo(3);
+            Assert.False(HostRequestHandler.isBeyondMaxCurDay());
+            HostRequestHandler.playRewardedVideo(3);
         }
-        Assert.True(HostRequest.isBeyondMaxCurDay());
+        Assert.True(HostRequestHandler.isBeyondMaxCurDay());
 
         // A video asked for past the limit is refused, not paid.
-        HostRequest.playRewardedVideo(3);
+        HostRequestHandler.playRewardedVideo(3);
         fx.Deliver();
         Assert.Equal(2, fx.Recorder.PayloadsOf("onCoinCallBack").Count());
         Assert.Equal("false", fx.Recorder.PayloadsOf("onVideoCoinsCallBack").Last());
 
         fx.Clock.Advance(TimeSpan.FromDays(1));
-        Assert.False(HostRequest.isBeyondMaxCurDay());
+        Assert.False(HostRequestHandler.isBeyondMaxCurDay());
     }
 
     [Fact]
@@ -88,8 +88,8 @@ public class VideoTests
         using var fx = new HostFixture();
         fx.LoginAndClear();
         var other = new Engine.SceneObject("VideoRoot").AddComponent<CallbackRecorder>();
-        HostRequest.setVideoListener("VideoRoot");
-        HostRequest.playRewardedVideo(3);
+        HostRequestHandler.setVideoListener("VideoRoot");
+        HostRequestHandler.playRewardedVideo(3);
         fx.Deliver();
         Assert.Empty(fx.Recorder.PayloadsOf("onVideoCoinsCallBack"));
         Assert.Equal(new[] { "start", "close" }, other.PayloadsOf("onVideoCoinsCallBack"));

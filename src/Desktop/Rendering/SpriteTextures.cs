@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace CubeMerge.Desktop.Rendering;
 
 /// <summary>
-/// Textures for UI sprites: sprites with pixels are uploaded (again when their version rises); sprites
-/// named only by key get a painted rounded panel, drawn nine-sliced so corners stay round at any size.
+/// Textures for UI sprites: sprites with pixels are uploaded (again when their version rises); an image
+/// without pixels is plain white. The two painted rounded panels (lit and flat) are drawn nine-sliced so
+/// corners stay round at any size.
 /// </summary>
 public sealed unsafe class SpriteTextures : IDisposable
 {
@@ -24,7 +25,8 @@ public sealed unsafe class SpriteTextures : IDisposable
 
     public SpriteTextures()
     {
-        Panel = PaintPanel();
+        Panel = PaintPanel(lit: true);
+        FlatPanel = PaintPanel(lit: false);
         var white = Raylib.GenImageColor(4, 4, Color.White);
         White = Raylib.LoadTextureFromImage(white);
         Raylib.UnloadImage(white);
@@ -33,14 +35,17 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// <summary>The rounded panel: an even body, a soft shine along the top edge, a darker lip at the bottom.</summary>
     public Texture2D Panel { get; }
 
+    /// <summary>The rounded panel in one even colour.</summary>
+    public Texture2D FlatPanel { get; }
+
     public Texture2D White { get; }
 
-    /// <summary>The texture for a sprite and whether it is the nine-sliced panel.</summary>
-    public Texture2D For(Sprite? sprite, out bool panel)
+    public Texture2D PanelFor(bool shine) => shine ? Panel : FlatPanel;
+
+    /// <summary>The texture for a sprite: its uploaded pixels, or plain white.</summary>
+    public Texture2D For(Sprite? sprite)
     {
-        panel = false;
-        if (sprite == null) { panel = true; return Panel; }
-        if (sprite.Pixels == null) { panel = true; return Panel; }
+        if (sprite?.Pixels == null) return White;
         if (uploaded.TryGetValue(sprite, out var u) && u.Version == sprite.Version) return u.Texture;
         if (u != null) Raylib.UnloadTexture(u.Texture);
         u ??= new Uploaded();
@@ -68,7 +73,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         }
     }
 
-    static Texture2D PaintPanel()
+    static Texture2D PaintPanel(bool lit)
     {
         var image = Raylib.GenImageColor(PanelSize, PanelSize, Color.Blank);
         var pixels = (Color*)image.Data;
@@ -81,7 +86,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             float dy = MathF.Max(MathF.Max(r - py, py - (size - r)), 0);
             float dist = MathF.Sqrt(dx * dx + dy * dy);
             float alpha = Math.Clamp(r - dist + 0.5f, 0, 1);
-            float value = Shade(py, size, r);
+            float value = lit ? Shade(py, size, r) : 1f;
             byte g = (byte)(value * 255);
             pixels[y * PanelSize + x] = new Color(g, g, g, (byte)(alpha * 255));
         }
@@ -117,6 +122,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         foreach (var u in uploaded.Values) Raylib.UnloadTexture(u.Texture);
         uploaded.Clear();
         Raylib.UnloadTexture(Panel);
+        Raylib.UnloadTexture(FlatPanel);
         Raylib.UnloadTexture(White);
     }
 }

@@ -8,7 +8,7 @@ using UiImage = CubeMerge.Engine.UI.Image;
 namespace CubeMerge.Desktop.Rendering;
 
 /// <summary>
-/// Draws the widgets the engine lists (back to front): images with sprites and fill, rich text at its
+/// Draws the widgets the engine lists (back to front): images with sprites, fill or a rounded panel style, rich text at its
 /// exact pixel size, pressed buttons darker, and the immediate overlay. Engine UI space is pixels with
 /// y up; raylib's is y down.
 /// </summary>
@@ -71,7 +71,8 @@ public sealed class UiRenderer : IDisposable
         Vector2 bl = ToScreen(corners[0]), tl = ToScreen(corners[1]), tr = ToScreen(corners[2]), br = ToScreen(corners[3]);
         if ((tr - bl).LengthSquared() < 0.25f) return;
         var color = Tint(image.Color, PressShade(image.Object));
-        var texture = sprites.For(image.Sprite, out bool panel);
+        var panel = image.Panel;
+        var texture = panel is { } style ? sprites.PanelFor(style.Shine) : sprites.For(image.Sprite);
         batch.Use(texture.Id);
 
         bool filled = image.Type == ImageType.Filled && image.FillAmount < 0.999f;
@@ -82,37 +83,20 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         bool axisAligned = MathF.Abs(tl.X - bl.X) < 0.5f && MathF.Abs(bl.Y - br.Y) < 0.5f;
-        float uiScale = image.Canvas?.ScaleFactor ?? 1f;
-        if (panel && axisAligned) NineSlice(bl.X, tl.Y, br.X - bl.X, bl.Y - tl.Y, uiScale, color);
+        if (panel is { } p && axisAligned)
+            NineSlice(bl.X, tl.Y, br.X - bl.X, bl.Y - tl.Y, p.Radius * (image.Canvas?.ScaleFactor ?? 1f), color);
         else batch.Quad(tl, bl, br, tr, FullUv, color);
-
-        var slider = image.Object.GetComponent<Slider>();
-        if (slider != null && slider.HandleRect == null && axisAligned)
-            DrawSliderHandle(slider, bl.X, tl.Y, br.X - bl.X, bl.Y - tl.Y, uiScale);
     }
 
-    // A slider laid out without a handle of its own still shows where it stands: a groove across its
-    // middle and a knob at its value, lighter while held.
-    void DrawSliderHandle(Slider slider, float x, float y, float w, float h, float uiScale)
+    // Corners of the given radius in pixels (at most half the smaller side) stay round at any size.
+    void NineSlice(float x, float y, float w, float h, float radius, Color color)
     {
-        float knob = MathF.Min(h * 0.8f, 150f * uiScale);
-        float groove = MathF.Max(6f, 26f * uiScale);
-        float inset = knob * 0.5f;
-        float cy = y + h * 0.5f;
-        batch.Use(sprites.Panel.Id);
-        NineSlice(x + inset - groove * 0.5f, cy - groove * 0.5f, w - 2 * inset + groove, groove, uiScale * 0.35f, new Color(255, 255, 255, 150));
-        float cx = x + inset + (w - 2 * inset) * Math.Clamp(slider.NormalizedValue, 0, 1);
-        var shadow = new Color(0, 0, 0, 50);
-        NineSlice(cx - knob * 0.5f, cy - knob * 0.5f + knob * 0.06f, knob, knob, uiScale, shadow);
-        var face = slider.IsPressed ? new Color(255, 176, 96, 255) : new Color(255, 140, 50, 255);
-        NineSlice(cx - knob * 0.5f, cy - knob * 0.5f, knob, knob, uiScale, face);
-        float arrow = knob * 0.16f;
-        NineSlice(cx - arrow * 0.5f, cy - knob * 0.3f, arrow, knob * 0.6f, uiScale * 0.2f, new Color(255, 255, 255, 220));
-    }
-
-    void NineSlice(float x, float y, float w, float h, float uiScale, Color color)
-    {
-        float r = MathF.Min(MathF.Min(w, h) * 0.5f, MathF.Max(3f, 36f * uiScale));
+        float r = MathF.Max(0, MathF.Min(MathF.Min(w, h) * 0.5f, radius));
+        if (r < 0.5f)
+        {
+            batch.Rect(x, y, w, h, new Vector4(0.5f, 0.5f, 0.5f, 0.5f), color);
+            return;
+        }
         float t = SpriteTextures.PanelCorner / 64f; // corner as a texture fraction
         Span<float> xs = stackalloc float[] { x, x + r, x + w - r, x + w };
         Span<float> ys = stackalloc float[] { y, y + r, y + h - r, y + h };
@@ -306,7 +290,7 @@ public sealed class UiRenderer : IDisposable
             var b = buttons[i];
             float top = screenHeight - (b.Rect.Y + b.Rect.Height);
             batch.Use(sprites.Panel.Id);
-            NineSlice(b.Rect.X, top, b.Rect.Width, b.Rect.Height, 0.5f,
+            NineSlice(b.Rect.X, top, b.Rect.Width, b.Rect.Height, 18f,
                 b.Pressed ? new Color(200, 200, 210, 230) : new Color(245, 245, 250, 230));
             int px = Math.Clamp((int)(b.Rect.Height * 0.45f), 8, 48);
             var font = fonts.Prepare(b.Label, px);

@@ -1,7 +1,8 @@
 using CubeMerge.Desktop.CommandLine;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
-using CubeMerge.Game;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Desktop.Window;
 

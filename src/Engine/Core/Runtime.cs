@@ -1,5 +1,5 @@
 using System.Numerics;
-using CubeMerge.Engine.Host;
+using CubeMerge.Engine.Messaging;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Physics;
 using CubeMerge.Engine.Services;

@@ -8,12 +8,18 @@ public enum ImageType : byte { Simple, Filled }
 /// <summary>Which way a filled image grows: from the left, from the bottom, or clockwise from the top.</summary>
 public enum FillMethod : byte { Horizontal, Vertical, Radial360 }
 
-/// <summary>A sprite (or a plain colour when there is none) drawn over the rect, optionally partly filled.</summary>
+/// <summary>
+/// A sprite drawn over the rect, optionally partly filled. Without a sprite it is a plain colour: a
+/// square-cornered rect, or a rounded panel when <see cref="Panel"/> is set.
+/// </summary>
 public sealed class Image : Graphic
 {
     float fillAmount = 1f;
 
     public Sprite? Sprite { get; set; }
+
+    /// <summary>Draws the image as a rounded panel of this style (the sprite is not shown), or null.</summary>
+    public PanelStyle? Panel { get; set; }
 
     public ImageType Type { get; set; }
 

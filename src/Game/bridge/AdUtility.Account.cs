@@ -1,6 +1,7 @@
 using System.Globalization;
+using CubeMerge.Game.Economy;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge;
 
 public static partial class AdUtility
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using CubeMerge.Engine.Imaging;
 using CubeMerge.Engine.UI;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge;
 
 public static partial class AdUtility
 {

@@ -1,8 +1,9 @@
 using System.Globalization;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Records;
+using CubeMerge.Game.Bridge.Records;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge;
 
 /// <summary>
 /// Every call the game makes into the host application. While <see cref="isAd"/> is false (no host
@@ -11,7 +12,7 @@ namespace CubeMerge.Game;
 public static partial class AdUtility
 {
     /// <summary>True when a host request class was found at start; tests may switch it for stand-alone answers.</summary>
-    public static bool isAd = HostRequest.Class != null;
+    public static bool isAd = HostCaller.Class != null;
 
     static int day;
 
@@ -46,27 +47,27 @@ public static partial class AdUtility
 
     static void AndriodMessage(string methoName)
     {
-        if (!isAd || HostRequest.Class is not { } type) return;
-        HostRequest.Call(type, methoName, NoArgs);
+        if (!isAd || HostCaller.Class is not { } type) return;
+        HostCaller.Call(type, methoName, NoArgs);
     }
 
     static void AndriodMessage(string methoName, string param)
     {
-        if (!isAd || HostRequest.Class is not { } type) return;
-        HostRequest.Call(type, methoName, new object[] { param });
+        if (!isAd || HostCaller.Class is not { } type) return;
+        HostCaller.Call(type, methoName, new object[] { param });
     }
 
     static void AndriodMessage(string methoName, object[] param)
     {
-        if (HostRequest.Class is not { } type) return;
-        HostRequest.Call(type, methoName, param);
+        if (HostCaller.Class is not { } type) return;
+        HostCaller.Call(type, methoName, param);
     }
 
     /// <summary>Host query; <typeparamref name="T"/> is bool, int, long or string. Stand-alone: the default.</summary>
     public static T? GetAndiordMsg<T>(string methoName, object[] p)
     {
-        if (!isAd || HostRequest.Class is not { } type) return default;
-        return HostRequest.TryQuery<T>(type, methoName, p, out var result) ? result : default;
+        if (!isAd || HostCaller.Class is not { } type) return default;
+        return HostCaller.TryQuery<T>(type, methoName, p, out var result) ? result : default;
     }
 
     /// <summary>Host query with one text argument.</summary>
@@ -74,8 +75,8 @@ public static partial class AdUtility
 
     static void SendMessageToAnroidShake(string methoName, string objectName)
     {
-        if (HostRequest.Class is not { } type || !HostRequest.TryConstruct(type)) return;
-        HostRequest.Call(type, methoName, new object[] { objectName });
+        if (HostCaller.Class is not { } type || !HostCaller.TryConstruct(type)) return;
+        HostCaller.Call(type, methoName, new object[] { objectName });
     }
 
     // ---- Advertisements ----

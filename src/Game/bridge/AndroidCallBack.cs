@@ -3,8 +3,9 @@ using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Timing;
 using CubeMerge.Engine.UI;
+using CubeMerge.Game.Bridge.Records;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge;
 
 /// <summary>
 /// Carries one reward video at a time from request to outcome (the pending result), shows tips,

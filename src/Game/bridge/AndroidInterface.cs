@@ -1,8 +1,9 @@
 using System.Globalization;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.UI;
+using CubeMerge.Game.Bridge.Records;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge;
 
 /// <summary>
 /// A test component exercising the host connection: two caption-less overlay buttons call the host's
@@ -22,9 +23,9 @@ public class AndroidInterface : ImmediateOverlay
     public Text? text;
     public Text? text2;
 
-    static Type? Activity => HostRequest.Locate(AppContext.GetData(ActivitySetting) as string);
+    static Type? Activity => HostCaller.Locate(AppContext.GetData(ActivitySetting) as string);
 
-    static Type? TestBridge => HostRequest.Locate(AppContext.GetData(TestBridgeSetting) as string);
+    static Type? TestBridge => HostCaller.Locate(AppContext.GetData(TestBridgeSetting) as string);
 
     protected override void OnGui()
     {
@@ -34,7 +35,7 @@ public class AndroidInterface : ImmediateOverlay
 
     static void CallActivity(string method, string argument)
     {
-        if (Activity is { } activity) HostRequest.TryCallInstance(activity, method, new object[] { argument }, out _);
+        if (Activity is { } activity) HostCaller.TryCallInstance(activity, method, new object[] { argument }, out _);
     }
 
     /// <summary>Asks the host test bridge and shows its answer's <c>ret</c>; the argument is not read.</summary>
@@ -42,7 +43,7 @@ public class AndroidInterface : ImmediateOverlay
     {
         SetText("执行OnBtnClickAsync方法");
         object? answer = null;
-        if (TestBridge is { } bridge) HostRequest.TryCallInstance(bridge, "test2", new object[] { "res" }, out answer);
+        if (TestBridge is { } bridge) HostCaller.TryCallInstance(bridge, "test2", new object[] { "res" }, out answer);
         var reply = answer as string;
         SetText(reply);
         if (reply == null)

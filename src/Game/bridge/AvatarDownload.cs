@@ -1,7 +1,7 @@
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge;
 
 /// <summary>Fetches a picture by an address the host supplied: http and https only, never a local file.</summary>
 public static class AvatarDownload

@@ -3,8 +3,10 @@ using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Timing;
 using CubeMerge.Engine.UI;
+using CubeMerge.Game.Bridge.Records;
+using CubeMerge.Game.Economy;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge;
 
 /// <summary>
 /// Turns the host's WeChat login into the game's start: stores the identity, loads the avatar, registers

@@ -1,6 +1,6 @@
 using CubeMerge.Engine;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge;
 
 /// <summary>
 /// State the reward layer keeps across scene loads: a deferred level-up, the last sign-task record,

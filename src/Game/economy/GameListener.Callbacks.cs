@@ -2,8 +2,12 @@ using System.Globalization;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Timing;
 using CubeMerge.Engine.UI;
+using CubeMerge.Game.Bridge.Records;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Panels;
+using CubeMerge.Game.Settings;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Economy;
 
 // Host callbacks about balances, level, clock-in, broadcasts and the back key.
 public partial class GameListener

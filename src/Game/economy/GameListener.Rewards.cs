@@ -1,6 +1,7 @@
 using System.Globalization;
+using CubeMerge.Game.Bridge;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Economy;
 
 // The host reward dialog, the previous level's reward summary and the coin-fly toast.
 public partial class GameListener

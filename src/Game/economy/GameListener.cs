@@ -2,8 +2,11 @@ using System.Globalization;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.UI;
+using CubeMerge.Game.Bridge.Records;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Panels;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Economy;
 
 /// <summary>
 /// Receives the host's callbacks about money and progress and holds what the reward layer reads:

@@ -1,6 +1,6 @@
 using CubeMerge.Engine;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Economy;
 
 /// <summary>The heads-up display of the game scene.</summary>
 public class GamePanel : Component

@@ -1,6 +1,8 @@
 using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Physics;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Economy;
 
 namespace CubeMerge.Game;
 

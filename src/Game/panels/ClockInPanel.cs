@@ -2,7 +2,7 @@ using System.Globalization;
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Panels;
 
 /// <summary>
 /// The daily clock-in panel: the video progress toward today's clock-in and the host's reward rows.

@@ -1,6 +1,6 @@
 using CubeMerge.Engine;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Panels;
 
 /// <summary>The level reward panel.</summary>
 public class LevelRewardPanel : Component

@@ -6,7 +6,7 @@ using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Tweens;
 using CubeMerge.Engine.UI;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Panels;
 
 /// <summary>
 /// Three days of new-player tasks, three a day, paying into a total shown against 1000. A day's tasks open

@@ -3,7 +3,7 @@ using CubeMerge.Engine;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Timing;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Panels;
 
 /// <summary>
 /// The 99 merge challenges: challenge k is done at 5 × k merges and claimed by watching a reward video.

@@ -2,9 +2,10 @@ using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.UI;
-using CubeMerge.Game.Scene;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Economy;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Scene;
 
 /// <summary>The widgets of the bridge that the game scene places on its canvas.</summary>
 public sealed record BridgeInterface(

@@ -2,6 +2,7 @@ using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.UI;
+using CubeMerge.Game.UI;
 using static CubeMerge.Game.Scene.Widgets;
 using S = CubeMerge.Game.Scene.InterfaceStyle;
 

@@ -1,6 +1,8 @@
 using CubeMerge.Engine;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Economy;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Scene;
 
 /// <summary>
 /// Runs the per-scene steps of the surviving "GameRoot" when a later scene load reuses it: the log switch,

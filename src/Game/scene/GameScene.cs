@@ -1,10 +1,9 @@
 using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
-using CubeMerge.Game.Scene;
 
 // The scene's entry point sits in the game's root namespace: the desktop binds it by that name.
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Scene;
 
 /// <summary>The game scene: the lane, the launch point, the round control, the sound player and the interface layer.</summary>
 public static class GameScene

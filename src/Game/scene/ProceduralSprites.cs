@@ -10,10 +10,7 @@ namespace CubeMerge.Game.Scene;
 /// </summary>
 static class ProceduralSprites
 {
-    static Sprite? flat, disc, avatar, redPacket, handle, badge, rays;
-
-    /// <summary>Plain white with square corners, for overlays that must reach the screen's corners.</summary>
-    public static Sprite Flat => flat ??= Paint("ui.flat", 4, 4, (_, _) => Color.White);
+    static Sprite? disc, avatar, redPacket, handle, badge, rays;
 
     /// <summary>A white disc, tinted by the image's colour.</summary>
     public static Sprite Disc => disc ??= Paint("ui.disc", 128, 128, (x, y) => Color.White.WithAlpha(Coverage(63 - Vector2.Distance(new Vector2(x, y), new Vector2(64, 64)))));

@@ -39,9 +39,9 @@ static class Widgets
     public static Text Caption(string name, SceneObject parent, Vector2 offset, Vector2 size, string content, int fontSize, Color colour) =>
         Label(name, parent, Centre, offset, size, content, fontSize, colour);
 
-    /// <summary>A rounded panel (the backend nine-slices a sprite without pixels, so corners stay round at any size).</summary>
+    /// <summary>A rounded lit panel in one colour; its corners stay round at any size.</summary>
     public static Image Panel(SceneObject obj, Color colour, bool hits = true) =>
-        obj.AddComponent(new Image { Color = colour, RaycastTarget = hits });
+        obj.AddComponent(new Image { Color = colour, RaycastTarget = hits, Panel = PanelStyle.Rounded });
 
     /// <summary>A rounded panel on its own child object, drawn behind whatever is built after it.</summary>
     public static Image Backing(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour) =>
@@ -49,7 +49,7 @@ static class Widgets
 
     /// <summary>A square-cornered colour over the whole rect, for overlays that reach the screen's corners.</summary>
     public static Image Dim(SceneObject obj, Color colour, bool hits = true) =>
-        obj.AddComponent(new Image { Sprite = ProceduralSprites.Flat, Color = colour, RaycastTarget = hits });
+        obj.AddComponent(new Image { Color = colour, RaycastTarget = hits });
 
     /// <summary>A painted picture, shown as drawn.</summary>
     public static Image Picture(SceneObject obj, Sprite sprite, bool hits = false) =>

@@ -1,6 +1,6 @@
 using CubeMerge.Engine;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Settings;
 
 /// <summary>The settings panel.</summary>
 public class SettingPanel : Component

@@ -1,7 +1,7 @@
 using CubeMerge.Engine;
 using CubeMerge.Engine.Tweens;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.UI;
 
 /// <summary>The background light: hidden for the first second if asked, then turning clockwise forever.</summary>
 public sealed class BgTween : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CubeMerge.Engine.UI;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.UI;
 
 /// <summary>
 /// Canvas scaling that keeps the whole reference layout visible: before each pass it matches the

@@ -1,7 +1,7 @@
 using CubeMerge.Engine;
 using CubeMerge.Engine.Tweens;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.UI;
 
 /// <summary>The two-stage scale animation every pop-up panel opens and closes with (0.4 s each).</summary>
 public static class TweenAnimatorTools

@@ -2,7 +2,8 @@ using System.Numerics;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
-using CubeMerge.Game;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Desktop.Tests.Support;
 

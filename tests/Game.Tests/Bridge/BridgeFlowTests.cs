@@ -1,3 +1,5 @@
+
+using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;

@@ -2,6 +2,9 @@ using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Economy;
+using CubeMerge.Game.Scene;
 using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;
@@ -82,7 +85,7 @@ public sealed class BridgeScene : IDisposable
 
     public void Dispose()
     {
-        AdUtility.isAd = HostRequest.Class != null;
+        AdUtility.isAd = HostCaller.Class != null;
         Rt.Dispose();
     }
 }

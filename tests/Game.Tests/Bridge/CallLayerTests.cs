@@ -1,3 +1,5 @@
+
+using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;
@@ -7,11 +9,11 @@ public class CallLayerTests
     [Fact]
     public void TheHostRequestClassIsFoundByItsBuildSetting()
     {
-        Assert.Equal(typeof(RecordingHost), HostRequest.Class);
-        Assert.Null(HostRequest.Locate(null));
-        Assert.Null(HostRequest.Locate(""));
-        Assert.Null(HostRequest.Locate("No.Such.Host, NoSuchAssembly"));
-        Assert.Equal(typeof(RecordingHost), HostRequest.Locate("CubeMerge.Game.Tests.Support.RecordingHost"));
+        Assert.Equal(typeof(RecordingHost), HostCaller.Class);
+        Assert.Null(HostCaller.Locate(null));
+        Assert.Null(HostCaller.Locate(""));
+        Assert.Null(HostCaller.Locate("No.Such.Host, NoSuchAssembly"));
+        Assert.Equal(typeof(RecordingHost), HostCaller.Locate("CubeMerge.Game.Tests.Support.RecordingHost"));
     }
 
     public static TheoryData<string, Func<object?>, object?> StandAloneAnswers => new()

@@ -1,4 +1,6 @@
 using CubeMerge.Engine.Input;
+using CubeMerge.Game.Bridge.Records;
+using CubeMerge.Game.Economy;
 using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;

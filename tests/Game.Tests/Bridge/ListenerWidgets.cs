@@ -1,5 +1,8 @@
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
+using CubeMerge.Game.Economy;
+using CubeMerge.Game.Panels;
+using CubeMerge.Game.Settings;
 
 namespace CubeMerge.Game.Tests.Bridge;
 

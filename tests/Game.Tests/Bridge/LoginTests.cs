@@ -1,5 +1,6 @@
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.UI;
+using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;

@@ -1,5 +1,7 @@
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Records;
+using CubeMerge.Game.Bridge.Records;
+using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;

@@ -1,4 +1,4 @@
-using CubeMerge.Game;
+
 
 namespace CubeMerge.Game.Tests.Game;
 

@@ -1,5 +1,4 @@
 using CubeMerge.Engine;
-using CubeMerge.Game;
 
 namespace CubeMerge.Game.Tests.Game;
 

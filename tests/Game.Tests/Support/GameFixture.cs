@@ -4,6 +4,7 @@ using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Storage;
+using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Game.Tests.Support;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using CubeMerge.Engine;
-using CubeMerge.Game;
+using CubeMerge.Game.UI;
 
 namespace CubeMerge.Game.Tests.Ui;
 

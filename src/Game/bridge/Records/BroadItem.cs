@@ -1,4 +1,4 @@
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge.Records;
 
 /// <summary>One entry of the withdrawal marquee; <see cref="amount"/> is in hundredths of a yuan.</summary>
 public sealed class BroadItem

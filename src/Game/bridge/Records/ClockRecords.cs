@@ -1,4 +1,4 @@
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge.Records;
 
 /// <summary>Sent with "onRedPacketChangeCallBack" after a clock-in reward.</summary>
 public sealed class ClockSuccess

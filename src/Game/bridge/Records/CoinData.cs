@@ -1,4 +1,4 @@
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge.Records;
 
 /// <summary>The coin reward record of "onCoinCallBack"; the game writes one itself in stand-alone mode.</summary>
 public sealed class CoinData

@@ -1,7 +1,7 @@
 using System.Globalization;
 using CubeMerge.Engine.Records;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge.Records;
 
 /// <summary>
 /// The login record of "wxCallBack": "exit", or avatar address and nickname split at every ",".

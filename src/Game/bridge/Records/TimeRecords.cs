@@ -1,4 +1,4 @@
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge.Records;
 
 /// <summary>A time-service answer (declared only).</summary>
 public sealed class TimeDate

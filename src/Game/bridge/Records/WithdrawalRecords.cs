@@ -1,4 +1,4 @@
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge.Records;
 
 /// <summary>Declared for host payloads; nothing reads it.</summary>
 public sealed class AllWithdrawalItmes

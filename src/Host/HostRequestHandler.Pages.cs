@@ -1,7 +1,7 @@
 namespace CubeMerge.Host;
 
 // The host's own pages and dialogs, event reports and the vibrator.
-public sealed partial class HostRequest
+public sealed partial class HostRequestHandler
 {
     /// <summary>The host's reward dialog; on the desktop it pays and closes itself a moment later.</summary>
     public static void showRewardDialog() => Call(nameof(showRewardDialog), "", (s, o) => s.ShowRewardDialog(o));

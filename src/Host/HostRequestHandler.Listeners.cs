@@ -1,7 +1,7 @@
 namespace CubeMerge.Host;
 
 // Listener registrations and the clock-in and broadcast tasks; each answer goes to the object the game named.
-public sealed partial class HostRequest
+public sealed partial class HostRequestHandler
 {
     public static void setCoinsChangeListener(string callbackObject) =>
         Call(nameof(setCoinsChangeListener), callbackObject ?? "", (s, _) => s.Register(nameof(setCoinsChangeListener), callbackObject));

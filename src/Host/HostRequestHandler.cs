@@ -8,10 +8,10 @@ namespace CubeMerge.Host;
 /// through callbacks to the game's objects. Nothing throws out of a method: a fault is logged and the
 /// query gives its plain answer.
 /// </summary>
-public sealed partial class HostRequest
+public sealed partial class HostRequestHandler
 {
     /// <summary>The game constructs an instance before each query; the instance holds nothing.</summary>
-    public HostRequest() { }
+    public HostRequestHandler() { }
 
     static void Call(string method, string args, Action<HostState, Outbox>? body = null)
     {

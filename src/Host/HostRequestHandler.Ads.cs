@@ -1,7 +1,7 @@
 namespace CubeMerge.Host;
 
 // Advertisements: reward videos with their daily allowance, interstitials, native ads and banners.
-public sealed partial class HostRequest
+public sealed partial class HostRequestHandler
 {
     public static void playRewardedVideo(int type) =>
         Call(nameof(playRewardedVideo), Text(type), (s, o) => s.PlayRewardedVideo(o, type));

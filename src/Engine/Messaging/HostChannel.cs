@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace CubeMerge.Engine.Host;
+namespace CubeMerge.Engine.Messaging;
 
 /// <summary>
 /// Messages from the host to named scene objects. <see cref="Send"/> may be called from any thread;

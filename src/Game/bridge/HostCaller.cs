@@ -1,14 +1,14 @@
 using System.Reflection;
 using CubeMerge.Engine;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Bridge;
 
 /// <summary>
-/// The host request class, found by the qualified name set at build time under
-/// <see cref="SettingName"/>. Calls reach its public static methods by name with the arguments in order.
+/// The game's caller into the host request class, which it finds by the qualified name set at build time
+/// under <see cref="SettingName"/>. Calls reach its public static methods by name with the arguments in order.
 /// A method that is missing or throws is logged and the game goes on.
 /// </summary>
-public static class HostRequest
+public static class HostCaller
 {
     /// <summary>The runtime configuration option that names the class ("Namespace.Type, Assembly").</summary>
     public const string SettingName = "CubeMerge.HostRequestClass";

@@ -3,7 +3,7 @@ using CubeMerge.Engine;
 namespace CubeMerge.Host;
 
 // The account, its balances and the host's settings.
-public sealed partial class HostRequest
+public sealed partial class HostRequestHandler
 {
     /// <summary>Asked at every start of the game scene: the log is on, and the player is signed in a moment later.</summary>
     public static bool IsLog() => Query(nameof(IsLog), true, (s, o) =>

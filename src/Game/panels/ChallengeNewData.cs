@@ -1,4 +1,4 @@
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Panels;
 
 /// <summary>The saved states of the merge challenges, one per row in list order.</summary>
 public sealed class ChallengeNewData

@@ -1,7 +1,9 @@
-using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
+using CubeMerge.Engine;
+using CubeMerge.Game.Bridge.Records;
+using CubeMerge.Game.Bridge;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Panels;
 
 /// <summary>One clock-in reward row: title, day counts, reward, and a button that asks the host for it.</summary>
 public class ClockInItem : Component

@@ -1,6 +1,9 @@
 using System.Globalization;
-using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
+using CubeMerge.Engine;
+using CubeMerge.Game.Bridge.Records;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.UI;
 
 namespace CubeMerge.Game.Panels;
 

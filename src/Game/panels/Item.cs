@@ -1,8 +1,9 @@
-using CubeMerge.Engine;
 using CubeMerge.Engine.Tweens;
 using CubeMerge.Engine.UI;
+using CubeMerge.Engine;
+using CubeMerge.Game.Bridge;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Panels;
 
 /// <summary>
 /// One new-player task: a plain task is claimable as soon as its day opens, a video task after

@@ -1,4 +1,4 @@
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Panels;
 
 /// <summary>
 /// Which new-player tasks are open, by the calendar fields of the first opening and of now. Only the

@@ -1,4 +1,4 @@
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Panels;
 
 /// <summary>The saved new-player tasks, one entry per task in list order.</summary>
 public sealed class NewPlayerGameData

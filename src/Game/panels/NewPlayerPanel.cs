@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Tweens;
 using CubeMerge.Engine.UI;
+using CubeMerge.Engine;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game;
 
 namespace CubeMerge.Game.Panels;
 

@@ -1,6 +1,8 @@
 using CubeMerge.Engine;
+using CubeMerge.Game.Economy;
+using CubeMerge.Game.UI;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Panels;
 
 /// <summary>The new-user red packet greeting: page 0 offers the packet, page 1 shows it; closing flies coins.</summary>
 public class NewUserPanel : Component

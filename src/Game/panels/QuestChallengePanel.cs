@@ -1,7 +1,10 @@
 using System.Globalization;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Timing;
+using CubeMerge.Engine;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.UI;
+using CubeMerge.Game;
 
 namespace CubeMerge.Game.Panels;
 

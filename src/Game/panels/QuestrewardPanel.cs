@@ -1,7 +1,9 @@
-using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
+using CubeMerge.Engine;
+using CubeMerge.Game.Economy;
+using CubeMerge.Game.UI;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Panels;
 
 /// <summary>The challenge reward popup: closing it flies its amount in coins.</summary>
 public class QuestrewardPanel : Component

@@ -1,7 +1,8 @@
-using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
+using CubeMerge.Engine;
+using CubeMerge.Game.Bridge;
 
-namespace CubeMerge.Game;
+namespace CubeMerge.Game.Panels;
 
 /// <summary>One merge challenge: done when the merge count reaches <see cref="levelCount"/>, claimed by a reward video.</summary>
 public class questItem : Component

@@ -36,10 +36,14 @@ public class QuestChallengePanel : Component
         var stored = LoadRecord();
         BuildRows(stored);
         if (stored == null) SaveZeros();
-        StartRoutine(LoadStartMain());
     }
 
-    protected override void OnStart() => closeBtn?.OnClick.AddListener(OnCloseClick);
+    // A sequence can only start once the panel is live, right after its creation.
+    protected override void OnStart()
+    {
+        StartRoutine(LoadStartMain());
+        closeBtn?.OnClick.AddListener(OnCloseClick);
+    }
 
     protected override void OnUpdate()
     {

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
@@ -36,11 +37,11 @@ public class HostCallBench
     public void VibrateCall()
     {
         HostCaller.TryConstruct(typeof(QuietHost));
-        HostCaller.Call(typeof(QuietHost), "Vibrate", Fifty);
+        HostCaller.Call(typeof(QuietHost), HostMethods.Vibrate, Fifty);
     }
 
     [Benchmark]
-    public bool BoolQuery() => HostCaller.TryQuery<bool>(typeof(QuietHost), "isBeyondMaxCurDay", None, out var v) && v;
+    public bool BoolQuery() => HostCaller.TryQuery<bool>(typeof(QuietHost), HostMethods.IsBeyondMaxCurDay, None, out var v) && v;
 
     [Benchmark]
     public void CallbackFrame()

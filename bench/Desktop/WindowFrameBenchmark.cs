@@ -45,7 +45,7 @@ public class WindowFrameBenchmark
 
         var cubes = CubeSpawner.Instance!.dicCubes.Values.ToArray();
         positions = cubes.Select(c => Mirror(c.Transform.Position)).ToArray();
-        colours = cubes.Select(c => Palette.Cube(c.CubeNumber)).ToArray();
+        colours = cubes.Select(c => SceneDrawSource.ToRaylib(c.GetComponent<CubeMerge.Engine.Media.MeshSlot>()!.Color, 1f)).ToArray();
         var eye = runtime.FindObjectOfType<CubeMerge.Engine.Media.Camera>()!.Transform;
         camera = new Camera3D(Mirror(eye.Position), Mirror(eye.Position + eye.Forward), Vector3.UnitY, 60, CameraProjection.Perspective);
     }

@@ -1,3 +1,4 @@
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 
 namespace CubeMerge.Host;
@@ -6,48 +7,48 @@ namespace CubeMerge.Host;
 public sealed partial class HostRequestHandler
 {
     /// <summary>Asked at every start of the game scene: the log is on, and the player is signed in a moment later.</summary>
-    public static bool IsLog() => Query(nameof(IsLog), true, (s, o) =>
+    public static bool IsLog() => Query(HostMethods.IsLog, true, (s, o) =>
     {
         s.ScheduleLogin(o);
         return true;
     });
 
-    public static void logoutWX() => Call(nameof(logoutWX), "", (s, o) => s.Logout(o));
+    public static void logoutWX() => Call(HostMethods.LogoutWX, "", (s, o) => s.Logout(o));
 
-    public static void openGame() => Call(nameof(openGame), "");
+    public static void openGame() => Call(HostMethods.OpenGame, "");
 
-    public static void requestPermissions() => Call(nameof(requestPermissions), "");
+    public static void requestPermissions() => Call(HostMethods.RequestPermissions, "");
 
-    public static void calendarPermissions() => Call(nameof(calendarPermissions), "");
+    public static void calendarPermissions() => Call(HostMethods.CalendarPermissions, "");
 
     public static void addCalendar(string title, int hour, int days) =>
-        Call(nameof(addCalendar), $"{title} {Text(hour)} {Text(days)}");
+        Call(HostMethods.AddCalendar, $"{title} {Text(hour)} {Text(days)}");
 
-    public static void unregister() => Call(nameof(unregister), "");
+    public static void unregister() => Call(HostMethods.Unregister, "");
 
-    public static string getUid() => Query(nameof(getUid), "", (s, _) => s.Uid);
+    public static string getUid() => Query(HostMethods.GetUid, "", (s, _) => s.Uid);
 
-    public static int getUserLevel() => Query(nameof(getUserLevel), 0, (s, _) => s.UserLevel);
+    public static int getUserLevel() => Query(HostMethods.GetUserLevel, 0, (s, _) => s.UserLevel);
 
-    public static long getRedPacketAmount() => Query(nameof(getRedPacketAmount), 0L, (s, _) => s.CashHundredths);
+    public static long getRedPacketAmount() => Query(HostMethods.GetRedPacketAmount, 0L, (s, _) => s.CashHundredths);
 
-    public static long getNewUserRedPacket() => Query(nameof(getNewUserRedPacket), 0L, (s, _) => s.NewUserRedPacket);
+    public static long getNewUserRedPacket() => Query(HostMethods.GetNewUserRedPacket, 0L, (s, _) => s.NewUserRedPacket);
 
-    public static string getCoins() => Query(nameof(getCoins), "0", (s, _) => Text(s.Coins));
+    public static string getCoins() => Query(HostMethods.GetCoins, "0", (s, _) => Text(s.Coins));
 
-    public static string getAmount() => Query(nameof(getAmount), "0", (s, _) => s.CashYuanText);
+    public static string getAmount() => Query(HostMethods.GetAmount, "0", (s, _) => s.CashYuanText);
 
-    public static bool isFakeRewardOpen() => Query(nameof(isFakeRewardOpen), false, (_, _) => false);
+    public static bool isFakeRewardOpen() => Query(HostMethods.IsFakeRewardOpen, false, (_, _) => false);
 
-    public static string getPP() => Query(nameof(getPP), "", (s, _) => s.PrivacyUrl);
+    public static string getPP() => Query(HostMethods.GetPP, "", (s, _) => s.PrivacyUrl);
 
-    public static string getTOS() => Query(nameof(getTOS), "", (s, _) => s.TermsUrl);
+    public static string getTOS() => Query(HostMethods.GetTOS, "", (s, _) => s.TermsUrl);
 
-    public static int getScreenHeight() => Query(nameof(getScreenHeight), 0, (_, _) =>
+    public static int getScreenHeight() => Query(HostMethods.GetScreenHeight, 0, (_, _) =>
         Runtime.Current == null ? 1920 : (int)Runtime.Current.Input.ScreenSize.Y);
 
     /// <summary>There is no QQ on the desktop.</summary>
-    public static bool joinQQGroup(string key) => Query(nameof(joinQQGroup), false, (_, _) => false, key ?? "");
+    public static bool joinQQGroup(string key) => Query(HostMethods.JoinQQGroup, false, (_, _) => false, key ?? "");
 
-    public static void queryGoldCoin() => Call(nameof(queryGoldCoin), "");
+    public static void queryGoldCoin() => Call(HostMethods.QueryGoldCoin, "");
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CubeMerge.Contract;
 
 namespace CubeMerge.Host;
 
@@ -32,14 +33,14 @@ public sealed partial class HostState
     void PushBalance(Outbox outbox)
     {
         string coins = Coins.ToString(CultureInfo.InvariantCulture);
-        Push(outbox, nameof(HostRequestHandler.setBalanceChangeListener), "onBalanceChanged", CashYuanText + "," + coins);
-        Push(outbox, nameof(HostRequestHandler.setBalanceChangeListener), "onBalanceChangedRatio100", coins + "," + CashYuanText);
+        Push(outbox, HostMethods.SetBalanceChangeListener, "onBalanceChanged", CashYuanText + "," + coins);
+        Push(outbox, HostMethods.SetBalanceChangeListener, "onBalanceChangedRatio100", coins + "," + CashYuanText);
     }
 
     /// <summary>A new registration hears the current balance at once, as a phone host reports it.</summary>
     internal void RegisterBalanceListener(Outbox outbox)
     {
-        Register(nameof(HostRequestHandler.setBalanceChangeListener), CallbackObject);
+        Register(HostMethods.SetBalanceChangeListener, CallbackObject);
         PushBalance(outbox);
     }
 
@@ -48,7 +49,7 @@ public sealed partial class HostState
         VideosWatched++;
         if (VideosPerLevel <= 0 || VideosWatched % VideosPerLevel != 0) return;
         UserLevel++;
-        Push(outbox, nameof(HostRequestHandler.setUserUpgradeListener), "onUserUpgradeCallBack",
+        Push(outbox, HostMethods.SetUserUpgradeListener, "onUserUpgradeCallBack",
             UserLevel.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -1,5 +1,5 @@
+using CubeMerge.Contract;
 using CubeMerge.Engine.Records;
-using CubeMerge.Host.Records;
 
 namespace CubeMerge.Host;
 
@@ -32,10 +32,15 @@ public sealed partial class HostState
     /// <summary>The withdrawal options of the cash balance, with their level and login-day conditions.</summary>
     public string WithdrawalItemsJson()
     {
-        var all = new AllWithdrawalItmes();
-        all.amountList.Add(new RedPacketWithdrawalItem { amount = 30, dailyWithdrawalTimes = 1, alreadyLevel = UserLevel, needLevel = 1, alreadyLoginDays = 1, needLoginDays = 1 });
-        all.amountList.Add(new RedPacketWithdrawalItem { amount = 500, dailyWithdrawalTimes = 1, alreadyLevel = UserLevel, needLevel = 5, alreadyLoginDays = 1, needLoginDays = 3 });
-        all.amountList.Add(new RedPacketWithdrawalItem { amount = 2000, dailyWithdrawalTimes = 1, alreadyLevel = UserLevel, needLevel = 10, alreadyLoginDays = 1, needLoginDays = 7 });
+        var all = new AllWithdrawalItmes
+        {
+            amountList = new()
+            {
+                new RedPacketWithdrawalItem { amount = 30, dailyWithdrawalTimes = 1, alreadyLevel = UserLevel, needLevel = 1, alreadyLoginDays = 1, needLoginDays = 1 },
+                new RedPacketWithdrawalItem { amount = 500, dailyWithdrawalTimes = 1, alreadyLevel = UserLevel, needLevel = 5, alreadyLoginDays = 1, needLoginDays = 3 },
+                new RedPacketWithdrawalItem { amount = 2000, dailyWithdrawalTimes = 1, alreadyLevel = UserLevel, needLevel = 10, alreadyLoginDays = 1, needLoginDays = 7 },
+            },
+        };
         return JsonRecords.ToJson(all);
     }
 }

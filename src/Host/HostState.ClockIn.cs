@@ -1,6 +1,6 @@
 using System.Globalization;
+using CubeMerge.Contract;
 using CubeMerge.Engine.Records;
-using CubeMerge.Host.Records;
 
 namespace CubeMerge.Host;
 
@@ -58,7 +58,7 @@ public sealed partial class HostState
     }
 
     void PushSignTask(Outbox outbox) =>
-        Push(outbox, nameof(HostRequestHandler.setSignTask4VeskListner), "onSignTask4VeskCallBack", SignTaskRecord());
+        Push(outbox, HostMethods.SetSignTask4VeskListner, "onSignTask4VeskCallBack", SignTaskRecord());
 
     /// <summary>"getSignTask4Vesk" names no object, so its answer goes to the callback object.</summary>
     internal void AnswerSignTask(Outbox outbox) =>
@@ -88,7 +88,7 @@ public sealed partial class HostState
             totalNumber = Coins + SignCoins,
             totalAmount = (int)(CashHundredths + SignCashHundredths),
         };
-        Push(outbox, nameof(HostRequestHandler.setRedPacketChangeListener), "onRedPacketChangeCallBack", JsonRecords.ToJson(reward));
+        Push(outbox, HostMethods.SetRedPacketChangeListener, "onRedPacketChangeCallBack", JsonRecords.ToJson(reward));
         Credit(outbox, SignCoins, SignCashHundredths);
         PushSignTask(outbox);
     }

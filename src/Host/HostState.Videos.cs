@@ -1,5 +1,5 @@
+using CubeMerge.Contract;
 using CubeMerge.Engine.Records;
-using CubeMerge.Host.Records;
 
 namespace CubeMerge.Host;
 
@@ -38,7 +38,7 @@ public sealed partial class HostState
     {
         string target = !string.IsNullOrEmpty(callbackObject)
             ? callbackObject
-            : ListenerOf(nameof(HostRequestHandler.setVideoListener)) ?? CallbackObject;
+            : ListenerOf(HostMethods.SetVideoListener) ?? CallbackObject;
         if (BeyondMaxToday)
         {
             outbox.Send(target, "onVideoCoinsCallBack", "false");

@@ -1,3 +1,5 @@
+using CubeMerge.Contract;
+
 namespace CubeMerge.Host;
 
 /// <summary>
@@ -43,7 +45,7 @@ public sealed partial class HostState
     internal void Enter(Outbox outbox, string method)
     {
         RollDay(outbox.Now);
-        if (greeted || method == nameof(HostRequestHandler.IsLog)) return;
+        if (greeted || method == HostMethods.IsLog) return;
         ScheduleLogin(outbox);
     }
 

@@ -12,6 +12,7 @@ public class PointerFeedTests
         public Vector2 Position { get; set; }
         public bool Pressed { get; set; }
         public bool Released { get; set; }
+        public float Wheel { get; set; }
     }
 
     const float ScreenHeight = 960;
@@ -79,6 +80,22 @@ public class PointerFeedTests
         Frame(rt, feed, mouse, pressed: false, released: true, new Vector2(120, 880));
         Assert.Equal(1, clicks);
         Assert.False(rt.Input.PointerHeld);
+    }
+
+    [Fact]
+    public void TheWheelReachesTheEngineWhereThePointerHoversAndNotFromOutsideTheWindow()
+    {
+        var (rt, _) = ButtonScene();
+        using var __ = rt;
+        var mouse = new FakeMouse { Position = new Vector2(100, 900), Wheel = -2 };
+        var feed = new PointerFeed(mouse);
+        feed.Sample(rt.Input, ScreenHeight);
+        rt.Frame(1f / 60f);
+        Assert.Equal((-2f, new Vector2(100, 60)), (rt.Input.ScrollDelta, rt.Input.ScrollPosition));
+
+        feed.Sample(rt.Input, ScreenHeight, inside: false);
+        rt.Frame(1f / 60f);
+        Assert.Equal(0, rt.Input.ScrollDelta);
     }
 
     sealed class FakePresses : IPressCounter

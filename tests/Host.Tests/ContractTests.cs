@@ -1,11 +1,13 @@
 using System.Reflection;
+using CubeMerge.Contract;
 
 namespace CubeMerge.Host.Tests;
 
 public class ContractTests
 {
-    // Every host method the game may name: arguments in order and the result type (void where none).
-    public static TheoryData<string, Type[], Type> HostMethods => new()
+    // Every host method the game may name, spelt as the wire spells it: arguments in order and the result
+    // type (void where none).
+    public static TheoryData<string, Type[], Type> Signatures => new()
     {
         // Advertisements
         { "playRewardedVideo", new[] { typeof(int) }, typeof(void) },
@@ -48,6 +50,7 @@ public class ContractTests
         { "showRewardDialog", Type.EmptyTypes, typeof(void) },
         { "showApkFeed", Type.EmptyTypes, typeof(void) },
         { "showExchangePage", new[] { typeof(int) }, typeof(void) },
+        { "showWithdrawDialog", Type.EmptyTypes, typeof(void) },
         { "onEvent", new[] { typeof(string) }, typeof(void) },
         { "Vibrate", new[] { typeof(string) }, typeof(void) },
         // Offered by the bridge with no caller
@@ -78,7 +81,7 @@ public class ContractTests
     };
 
     [Theory]
-    [MemberData(nameof(HostMethods))]
+    [MemberData(nameof(Signatures))]
     public void EveryHostMethodIsOnePublicStaticMethodWithTheContractsSignature(string name, Type[] parameters, Type result)
     {
         var candidates = typeof(HostRequestHandler).GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance)
@@ -88,6 +91,15 @@ public class ContractTests
         Assert.True(method.IsStatic, name + " must be static");
         Assert.Equal(parameters, method.GetParameters().Select(p => p.ParameterType));
         Assert.Equal(result, method.ReturnType);
+    }
+
+    [Fact]
+    public void TheContractNamesExactlyTheseMethods()
+    {
+        var written = typeof(HostMethods).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).Order(StringComparer.Ordinal);
+        var pinned = Signatures.Select(row => (string)row[0]).Order(StringComparer.Ordinal);
+        Assert.Equal(pinned, written);
     }
 
     [Fact]

@@ -107,21 +107,11 @@ public sealed unsafe class Atlas : IDisposable
         return Gray(value);
     }
 
-    // Red hazard stripes already mixed over the lane, so a zone lying on the floor draws opaque; its
-    // alpha still carries the stripe weights for a zone drawn blended.
+    // Diagonal stripes as coverage: strong bands and faint ones between, tinted by the zone's colour.
     static Color Hazard(float u, float v)
     {
         bool stripe = ((u + v) * 4f % 1f) < 0.5f;
-        float weight = stripe ? 0.95f : 0.45f;
-        float mix = weight * Palette.Zone.A / 255f;
-        var lane = Palette.Lane;
-        var zone = Palette.Zone;
-        float laneValue = Lane(u, v).R / 255f;
-        return new Color(
-            (byte)(lane.R * laneValue + (zone.R - lane.R * laneValue) * mix),
-            (byte)(lane.G * laneValue + (zone.G - lane.G * laneValue) * mix),
-            (byte)(lane.B * laneValue + (zone.B - lane.B * laneValue) * mix),
-            (byte)(weight * 255));
+        return Gray(1f, stripe ? 0.95f : 0.45f);
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);

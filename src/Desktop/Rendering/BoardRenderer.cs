@@ -6,7 +6,7 @@ namespace CubeMerge.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D board from a <see cref="FrameDraws"/> in four draw calls after the sky band: the opaque
 /// pass without blending (cubes nearest first, then scenery), the face numbers, the blended pass
-/// (contact shadows, a red zone with volume, spark halos) and the additive spark cores. Under a software renderer fill is most of the
+/// (hazard stripes, contact shadows, spark halos) and the additive spark cores. Under a software renderer fill is most of the
 /// frame, so the order lets the depth test reject hidden pixels before they are shaded. Engine space is
 /// left-handed (z forward); drawing mirrors z into raylib's right-handed space.
 /// </summary>
@@ -61,8 +61,8 @@ public sealed class BoardRenderer : IDisposable
         Rlgl.DisableDepthMask();
         EmitFaceTexts(draws);
         digits.Flush();
+        EmitZones(draws);
         EmitShadows(draws);
-        EmitThickZones(draws);
         EmitSparks(draws);
         translucent.Flush();
         Raylib.BeginBlendMode(BlendMode.Additive);
@@ -102,18 +102,15 @@ public sealed class BoardRenderer : IDisposable
         for (int k = 0; k < count; k++)
         {
             ref var box = ref draws.Boxes[order[k]];
-            if (!IsThickZone(box)) EmitBox(box, opaque);
+            if (box.Style != BoxStyle.Zone) EmitBox(box, opaque);
         }
     }
 
-    // A zone lying on the floor as a sheet is painted opaque with the floor mixed into its stripes; only a
-    // zone with volume needs blending.
-    static bool IsThickZone(in BoxDraw box) => box.Style == BoxStyle.Zone && box.Size.Y > 0.1f;
-
-    void EmitThickZones(FrameDraws draws)
+    // Stripes let what lies under them show through, so they go in the blended pass, under the shadows.
+    void EmitZones(FrameDraws draws)
     {
         foreach (ref var box in draws.Boxes.AsSpan())
-            if (IsThickZone(box)) EmitBox(box, translucent);
+            if (box.Style == BoxStyle.Zone) EmitBox(box, translucent);
     }
 
     static void EmitBox(in BoxDraw box, QuadStream stream)
@@ -202,7 +199,7 @@ public sealed class BoardRenderer : IDisposable
             }
         }
         int band = (int)MathF.Ceiling(Math.Clamp(any ? horizon : height, 0, height)) + 2;
-        if (band <= 2) return;
+        if (band <= 2 || (top.R == bottom.R && top.G == bottom.G && top.B == bottom.B)) return;
         Rlgl.DisableColorBlend();
         Raylib.DrawRectangleGradientV(0, 0, width, Math.Min(band, height), top, bottom);
         Rlgl.DrawRenderBatchActive();

@@ -47,6 +47,10 @@ public sealed class FrameDraws
     public Vector3 CameraUp = Vector3.UnitY;
     public float FieldOfView = 60;
 
+    /// <summary>The background, and the sky's colour at the top of the view (the same when the sky is plain).</summary>
+    public Color ClearColor = new(48, 76, 120, 255);
+    public Color SkyTop = new(48, 76, 120, 255);
+
     /// <summary>Height of the lane surface, for the soft shadows under boxes.</summary>
     public float FloorHeight;
 

@@ -28,8 +28,8 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(Runtime runtime)
     {
         scene.Fill(runtime, draws);
-        Raylib.ClearBackground(Palette.SkyLow);
-        board.Draw(draws, Palette.Sky, Palette.SkyLow);
+        Raylib.ClearBackground(draws.ClearColor);
+        board.Draw(draws, draws.SkyTop, draws.ClearColor);
         ui.Draw(runtime);
     }
 

@@ -7,13 +7,10 @@ namespace CubeMerge.Desktop.Rendering;
 
 /// <summary>
 /// Reads what the engine holds (main camera, mesh slots, face texts, particles) into a
-/// <see cref="FrameDraws"/>. Cubes get the palette colour of the number their mesh names; scenery is
-/// styled by its object name.
+/// <see cref="FrameDraws"/>, in the colours and surfaces the game gave them.
 /// </summary>
 public sealed class SceneDrawSource
 {
-    readonly Dictionary<Mesh, int> numberOfMesh = new();
-
     public void Fill(Runtime runtime, FrameDraws draws)
     {
         draws.Clear();
@@ -31,9 +28,9 @@ public sealed class SceneDrawSource
             box.Position = t.Position;
             box.Rotation = t.Rotation;
             box.Size = slot.Mesh.Size * t.LossyScale;
-            box.Style = StyleOf(slot.Object.Name, slot.Mesh.Shape);
-            int number = box.Style == BoxStyle.Cube ? NumberOf(slot.Mesh) : 0;
-            box.Color = number > 0 ? Palette.Cube(number) : SceneryColor(box.Style, slot.Color);
+            box.Style = StyleOf(slot.Surface, slot.Mesh.Shape);
+            var color = slot.Color;
+            box.Color = ToRaylib(color, color.A);
             if (box.Style == BoxStyle.Lane)
                 draws.FloorHeight = MathF.Max(draws.FloorHeight, box.Position.Y + box.Size.Y * 0.5f);
         }
@@ -70,6 +67,8 @@ public sealed class SceneDrawSource
         draws.CameraTarget = t.Position + t.Forward;
         draws.CameraUp = t.Up;
         draws.FieldOfView = camera.FieldOfView;
+        draws.ClearColor = ToRaylib(camera.ClearColor, 1f);
+        draws.SkyTop = camera.SkyTopColor is { } top ? ToRaylib(top, 1f) : draws.ClearColor;
     }
 
     void AddFaceText(FaceText text, FrameDraws draws)
@@ -93,51 +92,16 @@ public sealed class SceneDrawSource
         d.Up = up;
         d.Height = text.FontSize * (owner?.LossyScale.Y ?? 1f);
         d.Text = text.Text;
-        int number = ParseNumber(text.Text);
-        d.Color = number > 0 ? Palette.Ink(number) : ToRaylib(text.Color, text.Color.A);
+        d.Color = ToRaylib(text.Color, text.Color.A);
     }
 
-    int NumberOf(Mesh mesh)
+    /// <summary>Rounded meshes are the board's pieces (drawn first, casting contact shadows); the rest is scenery by surface.</summary>
+    public static BoxStyle StyleOf(SurfaceKind surface, MeshShape shape) => surface switch
     {
-        if (numberOfMesh.TryGetValue(mesh, out int n)) return n;
-        n = ParseNumber(mesh.Name);
-        if (n < 2 || (n & (n - 1)) != 0) n = 0;
-        numberOfMesh[mesh] = n;
-        return n;
-    }
-
-    /// <summary>The first run of digits in a text, or 0.</summary>
-    public static int ParseNumber(string text)
-    {
-        int value = 0;
-        bool seen = false;
-        foreach (char c in text)
-        {
-            if (c is >= '0' and <= '9')
-            {
-                seen = true;
-                if (value < 100_000) value = value * 10 + (c - '0');
-            }
-            else if (seen) break;
-        }
-        return value;
-    }
-
-    /// <summary>The lane and the red zone by name; the number cubes are the rounded ones; anything else is wall.</summary>
-    public static BoxStyle StyleOf(string name, MeshShape shape) => name switch
-    {
-        "Floor" => BoxStyle.Lane,
-        "RedZone" => BoxStyle.Zone,
+        SurfaceKind.Floor => BoxStyle.Lane,
+        SurfaceKind.Hazard => BoxStyle.Zone,
         _ when shape == MeshShape.RoundedCube => BoxStyle.Cube,
         _ => BoxStyle.Wall,
-    };
-
-    static RColor SceneryColor(BoxStyle style, Color meshColor) => style switch
-    {
-        BoxStyle.Lane => Palette.Lane,
-        BoxStyle.Wall => Palette.Wall,
-        BoxStyle.Zone => RColor.White, // the stripes carry the zone's colour
-        _ => ToRaylib(meshColor, meshColor.A),
     };
 
     public static RColor ToRaylib(Color c, float alpha) => new(

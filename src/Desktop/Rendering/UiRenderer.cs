@@ -33,16 +33,34 @@ public sealed class UiRenderer : IDisposable
         screenHeight = runtime.Input.ScreenSize.Y;
         batch.ResetCount();
         var graphics = runtime.Ui.BuildDrawList();
+        Rect? clip = null;
         for (int i = 0; i < graphics.Count; i++)
         {
+            if (graphics[i].ClipRect != clip) clip = Clip(graphics[i].ClipRect);
             switch (graphics[i])
             {
                 case UiImage image: DrawImage(image); break;
                 case Text text: DrawText(text); break;
             }
         }
+        if (clip != null) Clip(null);
         DrawOverlay(runtime.Ui.Overlay);
         batch.Flush();
+    }
+
+    // A mask's rectangle becomes the scissor box; what was batched before it is drawn first.
+    Rect? Clip(Rect? rect)
+    {
+        batch.Flush();
+        if (rect is not { } r)
+        {
+            Raylib.EndScissorMode();
+            return null;
+        }
+        int x = (int)MathF.Floor(r.X), top = (int)MathF.Floor(screenHeight - r.Y - r.Height);
+        int w = (int)MathF.Ceiling(r.X + r.Width) - x, h = (int)MathF.Ceiling(screenHeight - r.Y) - top;
+        Raylib.BeginScissorMode(x, top, Math.Max(w, 0), Math.Max(h, 0));
+        return rect;
     }
 
     Vector2 ToScreen(Vector3 p) => new(p.X, screenHeight - p.Y);
@@ -180,10 +198,13 @@ public sealed class UiRenderer : IDisposable
         int baseSize = text.ResolvedFontSize;
         float shade = PressShade(text.Object);
 
-        // Pass 1: line widths and heights in pixels.
+        // Pass 1: line widths and heights in pixels. Wrapped lines begin at the text's soft breaks, where a
+        // space is swallowed.
+        var breaks = text.SoftBreaks;
         lineWidths.Clear();
         lineHeights.Clear();
         float width = 0, height = 0;
+        int index = 0, nextBreak = 0;
         for (int r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
@@ -191,6 +212,11 @@ public sealed class UiRenderer : IDisposable
             var font = fonts.Prepare(run.Content, px);
             foreach (char c in run.Content)
             {
+                if (AtBreak(breaks, ref nextBreak, index++))
+                {
+                    EndLine(ref width, ref height, text.LineSpacing, baseSize, scale);
+                    if (c == ' ') continue;
+                }
                 if (c == '\n') { EndLine(ref width, ref height, text.LineSpacing, baseSize, scale); continue; }
                 width += fonts.Advance(font, px, c);
                 height = MathF.Max(height, px);
@@ -211,6 +237,7 @@ public sealed class UiRenderer : IDisposable
 
         // Pass 2: glyphs.
         int line = 0;
+        index = nextBreak = 0;
         float x = LineStart(rect, lineWidths[0], hAlign);
         for (int r = 0; r < runs.Count; r++)
         {
@@ -223,12 +250,14 @@ public sealed class UiRenderer : IDisposable
             batch.Use(font.Texture.Id);
             foreach (char c in run.Content)
             {
-                if (c == '\n')
+                bool soft = AtBreak(breaks, ref nextBreak, index++);
+                if (soft || c == '\n')
                 {
                     y += lineHeights[line];
                     line = Math.Min(line + 1, lineWidths.Count - 1);
                     x = LineStart(rect, lineWidths[line], hAlign);
-                    continue;
+                    // A soft break is never at a line break; its character starts the line unless it is a space.
+                    if (!soft || c == ' ') continue;
                 }
                 // Sit each run on the line's baseline region: smaller runs align to the bottom.
                 float lineY = y + (lineHeights[line] / Math.Max(text.LineSpacing, 0.01f) - px) * 0.8f;
@@ -237,6 +266,13 @@ public sealed class UiRenderer : IDisposable
                 x += fonts.Advance(font, px, c);
             }
         }
+    }
+
+    static bool AtBreak(IReadOnlyList<int> breaks, ref int next, int index)
+    {
+        if (next >= breaks.Count || breaks[next] != index) return false;
+        next++;
+        return true;
     }
 
     void EndLine(ref float width, ref float height, float spacing, int baseSize, float scale)

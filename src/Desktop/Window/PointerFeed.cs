@@ -61,5 +61,7 @@ public sealed class PointerFeed
         }
         deliveredBefore = delivered;
         last = position;
+        float wheel = device.Wheel;
+        if (wheel != 0 && inside) input.Scroll(wheel, position);
     }
 }

@@ -12,6 +12,8 @@ public sealed class InputState
     readonly List<PointerEvent> frameEvents = new();
     readonly HashSet<Key> queuedKeys = new();
     readonly HashSet<Key> frameKeys = new();
+    float queuedScroll;
+    Vector2 queuedScrollAt;
 
     /// <summary>Screen size in pixels; the backend keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
@@ -22,12 +24,29 @@ public sealed class InputState
     /// <summary>Whether the pointer button is held after this frame's events.</summary>
     public bool PointerHeld { get; private set; }
 
+    /// <summary>Wheel notches turned this frame; positive turns away from the user (towards the top of a list).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>Where the pointer stood when the wheel turned (it need not be pressed).</summary>
+    public Vector2 ScrollPosition { get; private set; }
+
     /// <summary>Pointer events of this frame, in order.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => frameEvents;
 
     public void PointerDown(Vector2 position) => Queue(new PointerEvent(PointerAction.Down, position));
     public void PointerMove(Vector2 position) => Queue(new PointerEvent(PointerAction.Move, position));
     public void PointerUp(Vector2 position) => Queue(new PointerEvent(PointerAction.Up, position));
+
+    /// <summary>Reports wheel notches turned since the last frame with the pointer at <paramref name="position"/>.</summary>
+    public void Scroll(float notches, Vector2 position)
+    {
+        if (!float.IsFinite(notches)) return;
+        lock (queued)
+        {
+            queuedScroll += notches;
+            queuedScrollAt = position;
+        }
+    }
 
     void Queue(PointerEvent e)
     {
@@ -50,6 +69,9 @@ public sealed class InputState
         {
             frameEvents.AddRange(queued);
             queued.Clear();
+            ScrollDelta = queuedScroll;
+            ScrollPosition = queuedScrollAt;
+            queuedScroll = 0;
         }
         frameKeys.Clear();
         lock (queuedKeys)

@@ -10,7 +10,11 @@ public sealed class Camera : Component
 
     public float Far { get; set; } = 1000f;
 
+    /// <summary>What shows where nothing is drawn; the sky's colour at the horizon.</summary>
     public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>When set, the sky above the scene fades from this colour at the top of the view down to <see cref="ClearColor"/>.</summary>
+    public Color? SkyTopColor { get; set; }
 
     /// <summary>Marks the camera <see cref="Main"/> returns.</summary>
     public bool IsMain { get; set; }

@@ -13,6 +13,12 @@ public abstract class Graphic : Component
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// The screen rectangle the graphic is cut to (the masks above it), or null when nothing clips it; valid
+    /// for the latest draw list.
+    /// </summary>
+    public Rect? ClipRect { get; internal set; }
+
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 
@@ -44,5 +50,6 @@ public abstract class Graphic : Component
 
     protected internal override void OnCreate() => _ = RectTransform;
 
-    internal bool HitBy(System.Numerics.Vector2 screenPoint) => RaycastTarget && RectTransform.ContainsScreenPoint(screenPoint);
+    internal bool HitBy(System.Numerics.Vector2 screenPoint) =>
+        RaycastTarget && (ClipRect is not { } clip || clip.Contains(screenPoint)) && RectTransform.ContainsScreenPoint(screenPoint);
 }

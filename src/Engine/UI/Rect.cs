@@ -14,4 +14,16 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     /// <summary>True when the point lies inside or on the edge.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.Y >= Y && p.X <= X + Width && p.Y <= Y + Height;
+
+    /// <summary>True when the two rectangles share more than an edge.</summary>
+    public bool Overlaps(Rect other) =>
+        other.X < X + Width && other.X + other.Width > X && other.Y < Y + Height && other.Y + other.Height > Y;
+
+    /// <summary>The common part of two rectangles (zero-sized where they do not meet).</summary>
+    public Rect Intersect(Rect other)
+    {
+        var min = Vector2.Max(Min, other.Min);
+        var max = Vector2.Max(min, Vector2.Min(Max, other.Max));
+        return FromMinMax(min, max);
+    }
 }

@@ -12,10 +12,13 @@ public sealed class Text : Graphic
     int fontSize = 32;
     bool runsDirty = true;
 
-    // Width cache.
-    IFontMetrics? measuredWith;
-    int measuredSize = -1;
-    float preferredWidth;
+    // Layout cache: lines at one size and wrap width.
+    readonly TextLayout layout = new();
+    IFontMetrics? laidOutWith;
+    int laidOutSize = -1;
+    float laidOutWidth = float.NaN;
+    float laidOutSpacing = float.NaN;
+    bool wrap;
 
     // Best-fit cache.
     Vector2Key fittedFor = new(-1, -1);
@@ -44,7 +47,17 @@ public sealed class Text : Graphic
     public int FontSize
     {
         get => fontSize;
-        set { if (fontSize == value) return; fontSize = Math.Max(value, 0); measuredSize = -1; fittedFor = new(-1, -1); }
+        set { if (fontSize == value) return; fontSize = Math.Max(value, 0); fittedFor = new(-1, -1); }
+    }
+
+    /// <summary>
+    /// Breaks lines to fit the rect's width: Chinese between any two characters, Latin text at spaces (a
+    /// word wider than the rect is cut). Off, only explicit line breaks end a line.
+    /// </summary>
+    public bool Wrap
+    {
+        get => wrap;
+        set { if (wrap == value) return; wrap = value; Invalidate(); }
     }
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
@@ -69,35 +82,23 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>Width of the widest line at <see cref="FontSize"/>.</summary>
-    public float PreferredWidth
-    {
-        get
-        {
-            var metrics = Metrics;
-            if (measuredWith != metrics || measuredSize != fontSize || runsDirty)
-            {
-                preferredWidth = MeasureWidth(fontSize, metrics);
-                measuredWith = metrics;
-                measuredSize = fontSize;
-            }
-            return preferredWidth;
-        }
-    }
+    /// <summary>Width of the widest line at <see cref="FontSize"/>, as laid out (wrapped at the rect's width when <see cref="Wrap"/> is on).</summary>
+    public float PreferredWidth => LaidOut(fontSize).Width;
 
-    /// <summary>Height of all lines at <see cref="FontSize"/>.</summary>
-    public float PreferredHeight => LineCount * fontSize * LineSpacing;
+    /// <summary>Height of all lines at <see cref="FontSize"/> as laid out: each line as tall as its largest size times the spacing.</summary>
+    public float PreferredHeight => LaidOut(fontSize).Height;
 
-    /// <summary>Number of lines (explicit line breaks only; there is no wrapping).</summary>
-    public int LineCount
-    {
-        get
-        {
-            int lines = 1;
-            foreach (char c in content) if (c == '\n') lines++;
-            return lines;
-        }
-    }
+    /// <summary>The height the text would take wrapped inside <paramref name="width"/> (at <see cref="FontSize"/>), whatever its rect.</summary>
+    public float PreferredHeightFor(float width) => LaidOut(fontSize, wrap ? width : float.PositiveInfinity).Height;
+
+    /// <summary>Number of lines as laid out at <see cref="FontSize"/>.</summary>
+    public int LineCount => LaidOut(fontSize).LineWidths.Count;
+
+    /// <summary>
+    /// Where wrapped lines begin at the drawn size, as character indexes over the runs' contents joined; a
+    /// space at such an index is not drawn. Empty without <see cref="Wrap"/>.
+    /// </summary>
+    public IReadOnlyList<int> SoftBreaks => LaidOut(ResolvedFontSize).SoftBreaks;
 
     /// <summary>The base size to draw with: <see cref="FontSize"/>, or the best fit for the rect.</summary>
     public int ResolvedFontSize
@@ -119,8 +120,26 @@ public sealed class Text : Graphic
     void Invalidate()
     {
         runsDirty = true;
-        measuredSize = -1;
+        laidOutSize = -1;
         fittedFor = new(-1, -1);
+    }
+
+    float WrapWidth => wrap ? RectTransform.Size.X : float.PositiveInfinity;
+
+    TextLayout LaidOut(int size) => LaidOut(size, WrapWidth);
+
+    TextLayout LaidOut(int size, float width)
+    {
+        var metrics = Metrics;
+        var list = Runs;
+        if (laidOutWith == metrics && laidOutSize == size && laidOutWidth.Equals(width) && laidOutSpacing.Equals(LineSpacing))
+            return layout;
+        layout.Run(list, size, LineSpacing, metrics, width);
+        laidOutWith = metrics;
+        laidOutSize = size;
+        laidOutWidth = width;
+        laidOutSpacing = LineSpacing;
+        return layout;
     }
 
     void Reparse()
@@ -136,33 +155,12 @@ public sealed class Text : Graphic
 
     int FitSize(float width, float height)
     {
-        var metrics = Metrics;
-        int lines = LineCount;
         for (int size = MaxSize; size > MinSize; size--)
-            if (MeasureWidth(size, metrics) <= width && lines * size * LineSpacing <= height) return size;
-        return MinSize;
-    }
-
-    float MeasureWidth(int baseSize, IFontMetrics metrics)
-    {
-        var list = Runs;
-        float widest = 0, line = 0;
-        for (int r = 0; r < list.Count; r++)
         {
-            var run = list[r];
-            int size = run.SizeOr(baseSize);
-            var rest = run.Content.AsSpan();
-            while (true)
-            {
-                int br = rest.IndexOf('\n');
-                if (br < 0) { line += metrics.MeasureWidth(rest, size); break; }
-                line += metrics.MeasureWidth(rest[..br], size);
-                widest = Math.Max(widest, line);
-                line = 0;
-                rest = rest[(br + 1)..];
-            }
+            var lines = LaidOut(size, wrap ? width : float.PositiveInfinity);
+            if (lines.Width <= width && lines.Height <= height) return size;
         }
-        return Math.Max(widest, line);
+        return MinSize;
     }
 
     readonly record struct Vector2Key(float X, float Y);

@@ -15,8 +15,11 @@ public sealed class UiSystem
     readonly List<Graphic> drawList = new();
     readonly List<ImmediateOverlay> overlays = new();
     readonly List<IPointerHandler> handlers = new();
+    readonly List<IDragHandler> dragHandlers = new();
     readonly PointerEventData pointer = new();
     SceneObject? pressed;
+    SceneObject? dragCandidate;
+    bool dragging;
 
     internal UiSystem(Runtime runtime)
     {
@@ -36,6 +39,12 @@ public sealed class UiSystem
     /// <summary>The object whose handlers hold the current press, if any.</summary>
     public SceneObject? PressedObject => pressed;
 
+    /// <summary>Screen pixels a press may move before a drag handler above it takes it over.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The object whose drag handlers hold the current drag, if any.</summary>
+    public SceneObject? DraggedObject => dragging ? dragCandidate : null;
+
     /// <summary>Every shown graphic in draw order (back to front); the list is reused between calls.</summary>
     public IReadOnlyList<Graphic> BuildDrawList()
     {
@@ -46,7 +55,7 @@ public sealed class UiSystem
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
             canvas.EnsureScaled();
-            Collect(canvas.Object);
+            Collect(canvas.Object, null);
         }
         return drawList;
     }
@@ -68,6 +77,7 @@ public sealed class UiSystem
         var events = runtime.Input.PointerEvents;
         BuildDrawList();
         for (int i = 0; i < events.Count; i++) Route(events[i]);
+        RouteWheel();
         RunOverlays();
     }
 
@@ -76,26 +86,121 @@ public sealed class UiSystem
         switch (e.Action)
         {
             case PointerAction.Down:
+                if (dragging) EndDrag(e.Position);
                 if (pressed != null) Release(e.Position, click: false);
+                dragCandidate = null;
                 var hit = TopHit(e.Position);
-                pressed = hit == null ? null : HandlerObject(hit.Object);
-                if (pressed == null) return;
+                if (hit == null) return;
+                pressed = HandlerObject(hit.Object);
+                dragCandidate = DragObject(hit.Object);
+                if (pressed == null && dragCandidate == null) return;
                 pointer.PressedGraphic = hit;
                 pointer.PressPosition = pointer.Position = e.Position;
                 pointer.Delta = Vector2.Zero;
-                Dispatch(pressed, static (h, d) => h.OnPointerDown(d));
+                if (pressed != null) Dispatch(pressed, static (h, d) => h.OnPointerDown(d));
+                if (dragCandidate != null) DispatchDrag(dragCandidate, static (h, d) => h.OnPressBelow(d));
                 break;
             case PointerAction.Move:
-                if (pressed == null || !pressed.ActiveInHierarchy) return;
-                pointer.Delta = e.Position - pointer.Position;
-                pointer.Position = e.Position;
-                Dispatch(pressed, static (h, d) => h.OnPointerDrag(d));
+                if (dragging)
+                {
+                    Move(e.Position);
+                    DispatchDrag(dragCandidate!, static (h, d) => h.OnDrag(d));
+                    return;
+                }
+                if (dragCandidate != null && !dragCandidate.ActiveInHierarchy) dragCandidate = null;
+                if (pressed != null && !pressed.ActiveInHierarchy) pressed = null;
+                if (pressed == null && dragCandidate == null) return;
+                Move(e.Position);
+                if (dragCandidate != null && Vector2.Distance(e.Position, pointer.PressPosition) >= DragThreshold)
+                {
+                    BeginDrag();
+                    return;
+                }
+                if (pressed != null) Dispatch(pressed, static (h, d) => h.OnPointerDrag(d));
                 break;
             case PointerAction.Up:
+                if (dragging)
+                {
+                    EndDrag(e.Position);
+                    return;
+                }
+                dragCandidate = null;
                 if (pressed == null) return;
                 Release(e.Position, click: true);
                 break;
         }
+    }
+
+    void Move(Vector2 position)
+    {
+        pointer.Delta = position - pointer.Position;
+        pointer.Position = position;
+    }
+
+    // The press stops being one for what it hit: that handler hears its release now and never clicks.
+    void BeginDrag()
+    {
+        if (pressed != null)
+        {
+            var target = pressed;
+            pressed = null;
+            Dispatch(target, static (h, d) => h.OnPointerUp(d));
+        }
+        dragging = true;
+        DispatchDrag(dragCandidate!, static (h, d) => h.OnBeginDrag(d));
+        DispatchDrag(dragCandidate!, static (h, d) => h.OnDrag(d));
+    }
+
+    void EndDrag(Vector2 position)
+    {
+        var target = dragCandidate!;
+        dragging = false;
+        dragCandidate = null;
+        Move(position);
+        if (target.ActiveInHierarchy) DispatchDrag(target, static (h, d) => h.OnEndDrag(d));
+    }
+
+    void RouteWheel()
+    {
+        float notches = runtime.Input.ScrollDelta;
+        if (notches == 0) return;
+        var hit = TopHit(runtime.Input.ScrollPosition);
+        for (var o = hit?.Object; o != null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not IScrollHandler h || !components[i].IsActiveAndEnabled) continue;
+                try { h.OnScroll(notches); }
+                catch (Exception ex) { runtime.ReportHandlerFault(components[i], ex); }
+                return;
+            }
+        }
+    }
+
+    void DispatchDrag(SceneObject target, Action<IDragHandler, PointerEventData> call)
+    {
+        dragHandlers.Clear();
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IDragHandler h && components[i].IsActiveAndEnabled) dragHandlers.Add(h);
+        for (int i = 0; i < dragHandlers.Count; i++)
+        {
+            try { call(dragHandlers[i], pointer); }
+            catch (Exception ex) { runtime.ReportHandlerFault(dragHandlers[i], ex); }
+        }
+    }
+
+    /// <summary>The nearest object, from the hit graphic's upward, that carries an enabled drag handler.</summary>
+    static SceneObject? DragObject(SceneObject from)
+    {
+        for (var o = from; o != null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IDragHandler && components[i].IsActiveAndEnabled) return o;
+        }
+        return null;
     }
 
     void Release(Vector2 position, bool click)
@@ -149,18 +254,42 @@ public sealed class UiSystem
         return null;
     }
 
-    void Collect(SceneObject obj)
+    // Inside a mask, graphics wholly outside it are left out, and a list visits only the rows that meet it,
+    // so hidden rows cost neither drawing nor pointer routing.
+    void Collect(SceneObject obj, Rect? clip)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var components = obj.Components;
+        VerticalList? list = null;
+        bool masked = false;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c is RectTransform rect) rect.EnsureLayout();
-            else if (c is Graphic g && g.IsActiveAndEnabled) drawList.Add(g);
+            else if (c is VerticalList l && l.IsActiveAndEnabled) { l.EnsureLayout(); list = l; }
+            else if (c is RectMask && c.IsActiveAndEnabled) masked = true;
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
+            if (clip is { } cut && !cut.Overlaps(g.RectTransform.ScreenRect)) continue;
+            g.ClipRect = clip;
+            drawList.Add(g);
+        }
+        if (masked)
+        {
+            var own = obj.GetComponent<RectMask>()!.ScreenRect;
+            clip = clip is { } outer ? outer.Intersect(own) : own;
+        }
+        if (list != null && clip is { } view)
+        {
+            list.VisibleRows(view, out int first, out int last);
+            var rows = list.Rows;
+            for (int i = first; i <= last; i++) Collect(rows[i], clip);
+            return;
         }
         var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i]);
+        for (int i = 0; i < children.Count; i++) Collect(children[i], clip);
     }
 
     void RunOverlays()

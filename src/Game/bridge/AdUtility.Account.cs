@@ -1,4 +1,5 @@
 using System.Globalization;
+using CubeMerge.Contract;
 using CubeMerge.Game.Economy;
 
 namespace CubeMerge.Game.Bridge;
@@ -7,17 +8,17 @@ public static partial class AdUtility
 {
     // ---- Account, balances and settings ----
 
-    public static string? UserID() => isAd ? GetAndiordMsg<string>("getUid", NoArgs) : "12345";
+    public static string? UserID() => isAd ? GetAndiordMsg<string>(HostMethods.GetUid, NoArgs) : "12345";
 
-    public static int GetUserLevel() => isAd ? GetAndiordMsg<int>("getUserLevel", NoArgs) : 0;
+    public static int GetUserLevel() => isAd ? GetAndiordMsg<int>(HostMethods.GetUserLevel, NoArgs) : 0;
 
-    public static double GetRedPacketAmount() => isAd ? GetAndiordMsg<long>("getRedPacketAmount", NoArgs) : 0;
+    public static double GetRedPacketAmount() => isAd ? GetAndiordMsg<long>(HostMethods.GetRedPacketAmount, NoArgs) : 0;
 
     /// <summary>The host's coin count; an answer that is not a decimal integer counts as 0.</summary>
     public static int GetCoin()
     {
         if (!isAd) return 300;
-        var text = GetAndiordMsg<string>("getCoins", NoArgs);
+        var text = GetAndiordMsg<string>(HostMethods.GetCoins, NoArgs);
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins) ? coins : 0;
     }
 
@@ -25,44 +26,44 @@ public static partial class AdUtility
     public static float GetCoinATranCash()
     {
         if (!isAd) return 0;
-        var text = GetAndiordMsg<string>("getAmount", NoArgs);
+        var text = GetAndiordMsg<string>(HostMethods.GetAmount, NoArgs);
         if (string.IsNullOrEmpty(text)) text = "0";
         return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var cash) ? cash : 0;
     }
 
-    public static int GetSceneHight() => isAd ? GetAndiordMsg<int>("getScreenHeight", NoArgs) : 0;
+    public static int GetSceneHight() => isAd ? GetAndiordMsg<int>(HostMethods.GetScreenHeight, NoArgs) : 0;
 
     public static bool JoinQQGroup() =>
-        isAd && GetAndiordMsg<bool>("joinQQGroup", Rt.Prefs.GetString("qqGroupKey", ""));
+        isAd && GetAndiordMsg<bool>(HostMethods.JoinQQGroup, Rt.Prefs.GetString("qqGroupKey", ""));
 
-    public static void CalendarPermissions() => Universal("calendarPermissions");
+    public static void CalendarPermissions() => Universal(HostMethods.CalendarPermissions);
 
     /// <summary>Keeps <paramref name="action"/> in the listener's one slot and asks the host for the coins.</summary>
     public static void queryGoldCoin(Action<int> action)
     {
         Log("获取用户金币数");
         if (GameListener.Instance is { } listener) listener.OnCoinAction = action;
-        Universal("queryGoldCoin");
+        Universal(HostMethods.QueryGoldCoin);
     }
 
     public static void GetTaskReward(int code, int param, bool isDouble) =>
-        Universal("getTaskReward", string.Create(CultureInfo.InvariantCulture, $"{code},{param},{(isDouble ? "True" : "False")}"));
+        Universal(HostMethods.GetTaskReward, string.Create(CultureInfo.InvariantCulture, $"{code},{param},{(isDouble ? "True" : "False")}"));
 
     // ---- Reports, dialogs and the vibrator ----
 
-    public static void CustomerEvent(string param) => Universal("customerEvent", param);
+    public static void CustomerEvent(string param) => Universal(HostMethods.CustomerEvent, param);
 
-    public static void Report(string str) => Universal("customerEvent", str);
+    public static void Report(string str) => Universal(HostMethods.CustomerEvent, str);
 
     public static void OnEvent(string eventName)
     {
         Log("事件上报" + eventName);
-        Universal("onEvent", eventName);
+        Universal(HostMethods.OnEvent, eventName);
     }
 
     public static void ErrorEvent(int i, string msg)
     {
-        Universal("errorEventWithSeverity", new object[] { i, msg });
+        Universal(HostMethods.ErrorEventWithSeverity, new object[] { i, msg });
         Log("上报error" + msg);
     }
 
@@ -72,7 +73,7 @@ public static partial class AdUtility
     public static void SendShakeEvent(string value)
     {
         if (!isAd) return;
-        SendMessageToAnroidShake("Vibrate", value);
+        SendMessageToAnroidShake(HostMethods.Vibrate, value);
     }
 
     // ---- Local helpers ----

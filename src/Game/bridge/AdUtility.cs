@@ -1,7 +1,7 @@
 using System.Globalization;
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Records;
-using CubeMerge.Game.Bridge.Records;
 
 namespace CubeMerge.Game.Bridge;
 
@@ -97,7 +97,7 @@ public static partial class AdUtility
             AndroidCallBack.Instance?.NoAdCallback();
             return;
         }
-        Universal("playRewardedVideo", new object[] { chosen });
+        Universal(HostMethods.PlayRewardedVideo, new object[] { chosen });
     }
 
     static int ChooseVideoType(int type, bool isDouble)
@@ -111,64 +111,64 @@ public static partial class AdUtility
     public static bool isBeyondMaxCurDay()
     {
         Log("isBeyondMaxCurDay");
-        return GetAndiordMsg<bool>("isBeyondMaxCurDay", NoArgs);
+        return GetAndiordMsg<bool>(HostMethods.IsBeyondMaxCurDay, NoArgs);
     }
 
     /// <summary>Shows an interstitial when one is ready, otherwise starts loading one.</summary>
     public static void ShowCardAds(int index)
     {
         if (!isAd) return;
-        if (GetAndiordMsg<bool>("isInterstitialReady", NoArgs)) Universal("showCardAd", new object[] { index });
-        else Universal("loadInterstitial");
+        if (GetAndiordMsg<bool>(HostMethods.IsInterstitialReady, NoArgs)) Universal(HostMethods.ShowCardAd, new object[] { index });
+        else Universal(HostMethods.LoadInterstitial);
     }
 
     public static void showFullscreenVideo()
     {
         if (!isAd) return;
-        if (GetAndiordMsg<bool>("isFullscreenVideoReady", NoArgs)) Universal("showFullscreenVideo");
+        if (GetAndiordMsg<bool>(HostMethods.IsFullscreenVideoReady, NoArgs)) Universal(HostMethods.ShowFullscreenVideo);
     }
 
     public static void ShowLittleInterstitialVideo()
     {
         if (!isAd) return;
-        AndriodMessage("showCardAd", new object[] { 1 });
+        AndriodMessage(HostMethods.ShowCardAd, new object[] { 1 });
     }
 
-    public static void ShowNewLittleInterstitialVideo() => Universal("showRealTimeCard");
+    public static void ShowNewLittleInterstitialVideo() => Universal(HostMethods.ShowRealTimeCard);
 
-    public static void ShowInterstitial() => Universal("closeEvent");
+    public static void ShowInterstitial() => Universal(HostMethods.CloseEvent);
 
     /// <summary>Shows the host's native advertisement; <paramref name="str"/> is not passed on.</summary>
-    public static void ShowCardAd(string str) => Universal("showHbNativeAd", "0");
+    public static void ShowCardAd(string str) => Universal(HostMethods.ShowHbNativeAd, "0");
 
-    public static void DestroyCardAd() => Universal("closeHbNativeAd");
+    public static void DestroyCardAd() => Universal(HostMethods.CloseHbNativeAd);
 
-    public static void ShowBanner() => Universal("loadBanner");
+    public static void ShowBanner() => Universal(HostMethods.LoadBanner);
 
-    public static void CloseBanner() => Universal("closeBanner");
+    public static void CloseBanner() => Universal(HostMethods.CloseBanner);
 
-    public static bool IsShowVideo() => !isAd || GetAndiordMsg<string>("isCarpPlayable", NoArgs) == "suss";
+    public static bool IsShowVideo() => !isAd || GetAndiordMsg<string>(HostMethods.IsCarpPlayable, NoArgs) == "suss";
 
     public static void ShowVideo(string callBackGameName)
     {
         if (!isAd) return;
         if (IsShowVideo())
         {
-            Universal("showVideo", callBackGameName);
+            Universal(HostMethods.ShowVideo, callBackGameName);
             return;
         }
         AndroidCallBack.Instance?.ShowTip("广告未加载");
-        Universal("initVideo", callBackGameName);
+        Universal(HostMethods.InitVideo, callBackGameName);
     }
 
-    public static void NewShowVideo() => Universal("playVideoAdForCoins");
+    public static void NewShowVideo() => Universal(HostMethods.PlayVideoAdForCoins);
 
     // ---- Red packets ----
 
     public static bool IsShowHb()
     {
         if (!isAd) return true;
-        var answer = GetAndiordMsg<string>("isHbAvailable", NoArgs);
+        var answer = GetAndiordMsg<string>(HostMethods.IsHbAvailable, NoArgs);
         Log("判断弹红包-------" + answer);
         return answer == "true";
     }
@@ -177,17 +177,17 @@ public static partial class AdUtility
     {
         if (!isAd) return "1";
         Log("getHbstate");
-        var answer = GetAndiordMsg<string>("getHbState", NoArgs);
+        var answer = GetAndiordMsg<string>(HostMethods.GetHbState, NoArgs);
         Log("判断弹红包-------" + answer);
         return answer;
     }
 
     /// <summary>Asks the host for a red packet; <paramref name="str"/> is not passed on.</summary>
-    public static void GetHB(string str) => Universal("getHB");
+    public static void GetHB(string str) => Universal(HostMethods.GetHB);
 
-    public static bool Booleantof() => isAd && GetAndiordMsg<string>("booleantof", NoArgs) == "true";
+    public static bool Booleantof() => isAd && GetAndiordMsg<string>(HostMethods.Booleantof, NoArgs) == "true";
 
-    public static bool IsIBU() => isAd && GetAndiordMsg<bool>("isIbu", NoArgs);
+    public static bool IsIBU() => isAd && GetAndiordMsg<bool>(HostMethods.IsIbu, NoArgs);
 
     public static bool IsAd() => isAd;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
+using CubeMerge.Contract;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.UI;
-using CubeMerge.Game.Bridge.Records;
 
 namespace CubeMerge.Game.Bridge;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Timing;
@@ -38,7 +39,7 @@ public class NewWxCallback : Component
     }
 
     internal static void ApplyLogSwitch(Runtime runtime) =>
-        runtime.Log.Enabled = AdUtility.GetAndiordMsg<bool>("IsLog", Array.Empty<object>());
+        runtime.Log.Enabled = AdUtility.GetAndiordMsg<bool>(HostMethods.IsLog, Array.Empty<object>());
 
     /// <summary>True while this copy is the surviving one of the running runtime.</summary>
     internal static bool HasLiveInstance(Runtime runtime) =>
@@ -54,12 +55,12 @@ public class NewWxCallback : Component
     {
         var prefs = Runtime.Prefs;
         Runtime.Log.Info("微信登录返回内容：" + str);
-        AdUtility.Universal("loadAds");
+        AdUtility.Universal(HostMethods.LoadAds);
         if (str == LoginRecord.Logout)
         {
             Runtime.Log.Info("执行注销相同的事件");
             AdUtility.DestroyCardAd();
-            AdUtility.Universal("logoutWX");
+            AdUtility.Universal(HostMethods.LogoutWX);
             prefs.SetString("UserWeChat", "");
             prefs.SetString("UserName", "");
             return;
@@ -72,9 +73,9 @@ public class NewWxCallback : Component
         StartRoutine(LoadAvatar(fields[0]));
         Runtime.Log.Info("首次运行保存：" + prefs.GetString("UserWeChat", ""));
         AdUtility.OnEvent("wx_login_success");
-        AdUtility.Universal("openGame");
+        AdUtility.Universal(HostMethods.OpenGame);
         SetListener();
-        Schedule(static () => AdUtility.Universal("requestPermissions"), 1f);
+        Schedule(static () => AdUtility.Universal(HostMethods.RequestPermissions), 1f);
         Unlock();
     }
 
@@ -92,17 +93,17 @@ public class NewWxCallback : Component
 
     static void SetListener()
     {
-        AdUtility.Universal("setCoinsChangeListener", CallbackObject);
-        AdUtility.Universal("setVideoListener", CallbackObject);
-        AdUtility.Universal("getRedPacketWithdrawalItems", CallbackObject);
-        AdUtility.Universal("setUserUpgradeListener", CallbackObject);
-        AdUtility.Universal("setSignTask4VeskListner", CallbackObject);
-        AdUtility.Universal("setRedPacketChangeListener", CallbackObject);
-        AdUtility.Universal("getSignTask4Vesk");
-        AdUtility.Universal("setBalanceChangeListener");
-        AdUtility.Universal("getTaskState", "TiXianPanel");
-        AdUtility.Universal("queryBroadcasts", CallbackObject);
-        AdUtility.Universal("setRedPacketUserListener", CallbackObject);
+        AdUtility.Universal(HostMethods.SetCoinsChangeListener, CallbackObject);
+        AdUtility.Universal(HostMethods.SetVideoListener, CallbackObject);
+        AdUtility.Universal(HostMethods.GetRedPacketWithdrawalItems, CallbackObject);
+        AdUtility.Universal(HostMethods.SetUserUpgradeListener, CallbackObject);
+        AdUtility.Universal(HostMethods.SetSignTask4VeskListner, CallbackObject);
+        AdUtility.Universal(HostMethods.SetRedPacketChangeListener, CallbackObject);
+        AdUtility.Universal(HostMethods.GetSignTask4Vesk);
+        AdUtility.Universal(HostMethods.SetBalanceChangeListener);
+        AdUtility.Universal(HostMethods.GetTaskState, "TiXianPanel");
+        AdUtility.Universal(HostMethods.QueryBroadcasts, CallbackObject);
+        AdUtility.Universal(HostMethods.SetRedPacketUserListener, CallbackObject);
     }
 
     // The address comes from the host: only web addresses are fetched, and bytes that do not decode keep the old picture.

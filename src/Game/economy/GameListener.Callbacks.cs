@@ -1,4 +1,5 @@
 using System.Globalization;
+using CubeMerge.Contract;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Timing;
 using CubeMerge.Engine.UI;
@@ -103,7 +104,7 @@ public partial class GameListener
         var prefs = Runtime.Prefs;
         if (prefs.GetString("IsNewPlayer", "") != "") return;
         prefs.SetString("IsNewPlayer", "true");
-        double amount = AdUtility.GetAndiordMsg<long>("getNewUserRedPacket", NoArgs);
+        double amount = AdUtility.GetAndiordMsg<long>(HostMethods.GetNewUserRedPacket, NoArgs);
         if (redPacketTxt != null) redPacketTxt.Content = "<size=120>" + amount.ToString(CultureInfo.InvariantCulture) + "</size>";
         newUserPanel?.SetActive(true);
     }

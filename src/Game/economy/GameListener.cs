@@ -1,8 +1,8 @@
 using System.Globalization;
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.UI;
-using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Panels;
 
@@ -93,14 +93,14 @@ public partial class GameListener : Component
 
     // The hidden developer switch makes the local preference decide instead of the host.
     internal void DecideFakeMode() =>
-        isFake = getFake && !isHoumen ? AdUtility.GetAndiordMsg<bool>("isFakeRewardOpen", NoArgs) : setFake;
+        isFake = getFake && !isHoumen ? AdUtility.GetAndiordMsg<bool>(HostMethods.IsFakeRewardOpen, NoArgs) : setFake;
 
     internal void RunStartStep()
     {
         if (AdUtility.isAd)
         {
-            pp = AdUtility.GetAndiordMsg<string>("getPP", NoArgs) ?? "";
-            tos = AdUtility.GetAndiordMsg<string>("getTOS", NoArgs) ?? "";
+            pp = AdUtility.GetAndiordMsg<string>(HostMethods.GetPP, NoArgs) ?? "";
+            tos = AdUtility.GetAndiordMsg<string>(HostMethods.GetTOS, NoArgs) ?? "";
         }
         if (UserDataDontDstroy.instance is { isUpLevel: true } state)
         {
@@ -132,7 +132,7 @@ public partial class GameListener : Component
     }
 
     /// <summary>Asks the host for its reward dialog.</summary>
-    public void ShowReward() => AdUtility.Universal("showRewardDialog");
+    public void ShowReward() => AdUtility.Universal(HostMethods.ShowRewardDialog);
 
     /// <summary>The next withdrawal broadcast for the marquee, or null while there is none.</summary>
     public BroadItem? GetBody()
@@ -145,7 +145,7 @@ public partial class GameListener : Component
             return broadcasts[index];
         }
         index = 0;
-        AdUtility.Universal("queryBroadcasts", NewWxCallback.CallbackObject);
+        AdUtility.Universal(HostMethods.QueryBroadcasts, NewWxCallback.CallbackObject);
         return broadcasts[Runtime.Random.Range(0, count - 1)];
     }
 }

@@ -49,6 +49,12 @@ public class Cube : Component
 
     public void SetMesh(Mesh mesh) => meshSlot.Mesh = mesh;
 
+    /// <summary>Writes the number on all six faces in <paramref name="ink"/>.</summary>
+    public void SetNumberColor(Color ink)
+    {
+        for (int i = 0; i < 6; i++) numbersText[i].Color = ink;
+    }
+
     /// <summary>
     /// One physics step of the waiting cube's glow; other cubes skip it. Driven by <see cref="CubeGlow"/> on the
     /// glow's own object, so the many board cubes, whose glow objects are hidden, cost the step nothing.

@@ -20,6 +20,8 @@ public class CubeSpawner : Component
     public bool autoQueueGrowd = true;
     public Template cubePrefab = null!;
     public Mesh[] cubeMeshs = Array.Empty<Mesh>();
+    /// <summary>The ink of the number on each look, in the order of <see cref="cubeMeshs"/> (empty: the face texts keep theirs).</summary>
+    public Color[] numberColors = Array.Empty<Color>();
     public int maxCubeNumber;
     int currentMaxNum;
     int level;
@@ -88,7 +90,9 @@ public class CubeSpawner : Component
         var cube = cubesQueue.Dequeue();
         cube.Transform.Position = position;
         cube.SetNumber(number);
-        cube.SetMesh(cubeMeshs[CubeNumbers.MeshIndex(number)]);
+        int look = CubeNumbers.MeshIndex(number);
+        cube.SetMesh(cubeMeshs[look]);
+        if (look < numberColors.Length) cube.SetNumberColor(numberColors[look]);
         cube.Object.SetActive(true);
         return cube;
     }

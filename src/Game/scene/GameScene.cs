@@ -20,7 +20,10 @@ public static class GameScene
 
         var spawnerObj = new SceneObject("CubeSpawner");
         spawnerObj.Transform.Position = GameLayout.SpawnPoint;
-        spawnerObj.AddComponent(new CubeSpawner { cubePrefab = CubeTemplate.Create(), cubeMeshs = CubeMeshes.Create() });
+        spawnerObj.AddComponent(new CubeSpawner
+        {
+            cubePrefab = CubeTemplate.Create(), cubeMeshs = CubeMeshes.Create(), numberColors = CubeMeshes.Inks(),
+        });
 
         var round = new SceneObject("GameControll").AddComponent(new GameControll { maxNumAniPanel = EffectTemplates.MilestonePanel() });
         var player = new SceneObject("Player").AddComponent(new Player
@@ -48,7 +51,10 @@ public static class GameScene
         var obj = new SceneObject("Main Camera");
         obj.Transform.Position = GameLayout.CameraPosition;
         obj.Transform.Rotation = LookRotation(GameLayout.CameraLookAt - GameLayout.CameraPosition);
-        obj.AddComponent(new Camera { IsMain = true, FieldOfView = GameLayout.CameraFieldOfView });
+        obj.AddComponent(new Camera
+        {
+            IsMain = true, FieldOfView = GameLayout.CameraFieldOfView, ClearColor = BoardPalette.SkyLow, SkyTopColor = BoardPalette.Sky,
+        });
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ static class Scenery
             obj.Transform.Position = s.Centre;
             // A collider without a body is static scenery.
             obj.AddComponent(new BoxCollider { Size = s.Size, Friction = s.Friction });
-            obj.AddComponent(new MeshSlot { Mesh = new Mesh(s.Name, MeshShape.Cube, s.Colour) { Size = s.Size } });
+            obj.AddComponent(new MeshSlot { Mesh = new Mesh(s.Name, MeshShape.Cube, s.Colour) { Size = s.Size }, Surface = s.Surface });
         }
     }
 
@@ -29,7 +29,11 @@ static class Scenery
         // The object sits on the floor, where its thin red sheet is drawn; the volume rises above it.
         obj.Transform.Position = new Vector3(0, 0.01f, (GameLayout.RedZoneNearZ + GameLayout.RedZoneFarZ) / 2);
         obj.AddComponent(new TriggerVolume { Size = size, Center = new Vector3(0, GameLayout.RedZoneHeight / 2, 0) });
-        obj.AddComponent(new MeshSlot { Mesh = new Mesh("RedZone", MeshShape.Cube, Color.FromBytes(230, 40, 40, 110)) { Size = new Vector3(size.X, 0.02f, size.Z) } });
+        obj.AddComponent(new MeshSlot
+        {
+            Mesh = new Mesh("RedZone", MeshShape.Cube, BoardPalette.Zone) { Size = new Vector3(size.X, 0.02f, size.Z) },
+            Surface = SurfaceKind.Hazard,
+        });
         return obj.AddComponent(new RedZone());
     }
 }

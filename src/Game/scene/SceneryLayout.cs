@@ -3,12 +3,13 @@ using CubeMerge.Engine.Media;
 
 namespace CubeMerge.Game.Scene;
 
-/// <summary>The solid parts of the lane: floor and walls, with their sizes, friction and colours.</summary>
+/// <summary>The solid parts of the lane: floor and walls, with their sizes, friction, colours and surfaces.</summary>
 public static class SceneryLayout
 {
-    public readonly record struct Solid(string Name, Vector3 Centre, Vector3 Size, float Friction, Color Colour);
+    public readonly record struct Solid(string Name, Vector3 Centre, Vector3 Size, float Friction, Color Colour,
+        SurfaceKind Surface = SurfaceKind.Plain);
 
-    static readonly Color WallColour = Color.FromBytes(120, 130, 150);
+    static readonly Color WallColour = BoardPalette.Wall;
 
     public static IReadOnlyList<Solid> Solids()
     {
@@ -22,7 +23,7 @@ public static class SceneryLayout
         return new[]
         {
             new Solid("Floor", new Vector3(0, -GameLayout.FloorThickness / 2, midZ),
-                new Vector3(width + 2 * t, GameLayout.FloorThickness, length + 2 * t), GameLayout.FloorFriction, Color.FromBytes(205, 210, 218)),
+                new Vector3(width + 2 * t, GameLayout.FloorThickness, length + 2 * t), GameLayout.FloorFriction, BoardPalette.Lane, SurfaceKind.Floor),
             new Solid("WallLeft", new Vector3(-GameLayout.LaneHalfWidth - t / 2, wallY, midZ), side, GameLayout.WallFriction, WallColour),
             new Solid("WallRight", new Vector3(GameLayout.LaneHalfWidth + t / 2, wallY, midZ), side, GameLayout.WallFriction, WallColour),
             new Solid("WallFar", new Vector3(0, wallY, GameLayout.LaneFarZ + t / 2), end, GameLayout.WallFriction, WallColour),

@@ -1,6 +1,6 @@
+using CubeMerge.Contract;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Records;
-using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Tests.Support;
 

@@ -80,8 +80,10 @@ public class PoolTests
         {
             int n = 1 << power;
             var cube = s.Spawn(n, Aside)!;
-            Assert.Same(s.cubeMeshs[power - 1], cube.GetComponent<Engine.Media.MeshSlot>()!.Mesh);
-            Assert.All(cube.numbersText, t => Assert.Equal(n.ToString(), t.Text));
+            var slot = cube.GetComponent<Engine.Media.MeshSlot>()!;
+            Assert.Same(s.cubeMeshs[power - 1], slot.Mesh);
+            Assert.Equal(BoardPalette.Cube(power - 1), slot.Color);
+            Assert.All(cube.numbersText, t => Assert.Equal((n.ToString(), BoardPalette.Ink(power - 1)), (t.Text, t.Color)));
             s.DestroCube(cube);
         }
     }

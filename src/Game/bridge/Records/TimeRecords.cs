@@ -19,10 +19,3 @@ public sealed class TimeDate
     public string? utc_offset;
     public int week_number;
 }
-
-/// <summary>Declared for host payloads; nothing reads it.</summary>
-public sealed class TimeData
-{
-    public string? sysTime2;
-    public string? sysTime1;
-}

@@ -1,6 +1,9 @@
-namespace CubeMerge.Game.Bridge.Records;
+namespace CubeMerge.Contract;
 
-/// <summary>One entry of the withdrawal marquee; <see cref="amount"/> is in hundredths of a yuan.</summary>
+/// <summary>
+/// One withdrawal of another player for the game's marquee (a JSON array of them answers "queryBroadcasts");
+/// <see cref="amount"/> is in hundredths of a yuan.
+/// </summary>
 public sealed class BroadItem
 {
     public string? avatar;

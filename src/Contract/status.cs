@@ -1,4 +1,4 @@
-namespace CubeMerge.Game.Bridge.Records;
+namespace CubeMerge.Contract;
 
 /// <summary>The answer of the host test bridge class.</summary>
 #pragma warning disable CS8981 // the record's name crosses the bridge as written

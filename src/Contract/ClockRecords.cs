@@ -1,4 +1,4 @@
-namespace CubeMerge.Game.Bridge.Records;
+namespace CubeMerge.Contract;
 
 /// <summary>Sent with "onRedPacketChangeCallBack" after a clock-in reward.</summary>
 public sealed class ClockSuccess
@@ -10,7 +10,7 @@ public sealed class ClockSuccess
     public int totalAmount;
 }
 
-/// <summary>One reward row of the daily clock-in panel (field 4 of the sign-task record).</summary>
+/// <summary>One reward row of the daily clock-in (field 4 of the sign-task record).</summary>
 public sealed class DkData
 {
     public int day;

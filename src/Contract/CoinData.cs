@@ -1,6 +1,6 @@
-namespace CubeMerge.Game.Bridge.Records;
+namespace CubeMerge.Contract;
 
-/// <summary>The coin reward record of "onCoinCallBack"; the game writes one itself in stand-alone mode.</summary>
+/// <summary>The coin reward of one video, sent with "onCoinCallBack"; the game writes one itself in stand-alone mode.</summary>
 public sealed class CoinData
 {
     public int actionType;

@@ -1,4 +1,5 @@
 using CubeMerge.Engine.UI;
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.Bridge;

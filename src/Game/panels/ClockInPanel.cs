@@ -1,5 +1,6 @@
 using System.Globalization;
 using CubeMerge.Engine.UI;
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.Bridge;

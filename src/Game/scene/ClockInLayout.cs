@@ -48,13 +48,23 @@ static class ClockInLayout
         return panel;
     }
 
+    // A long title wraps and shrinks to stay inside its place.
+    internal static void Fit(Text text, int size)
+    {
+        text.Wrap = true;
+        text.BestFit = true;
+        text.MinSize = 20;
+        text.MaxSize = size;
+    }
+
     /// <summary>One reward row; its button stays hidden until the row's days are reached.</summary>
     static Template Row() => new("ClockItem", row =>
     {
         row.AddComponent(new RectTransform { SizeDelta = RowSize });
         Panel(row, C.Row, hits: false);
         var item = new ClockInItem();
-        item.contentTxt = C.Left("ContentTxt", row, new Vector2(-150, 28), new Vector2(480, 56), "", S.Body, S.Ink);
+        item.contentTxt = C.Left("ContentTxt", row, new Vector2(-150, 28), new Vector2(480, 76), "", S.Body, S.Ink);
+        Fit(item.contentTxt, S.Body);
         item.progressTxt = C.Left("ProgressTxt", row, new Vector2(-150, -32), new Vector2(480, 48), "", S.Caption, S.InkSoft);
         item.numberTxt = Caption("NumberTxt", row, new Vector2(150, 0), new Vector2(200, 60), "", S.Body, C.Cash);
         var look = PanelSprites.Box("clock.receive", (int)ReceiveSize.X, (int)ReceiveSize.Y, S.Accent);

@@ -33,7 +33,7 @@ static class NewPlayerLayout
         Caption("TotalTitle", card, new Vector2(0, 610), new Vector2(600, 56), "新人红包累计(元)", S.Caption, S.InkSoft);
         panel.countTxt = Caption("CountTxt", card, new Vector2(0, 520), new Vector2(600, 130), "0", S.Big + 8, C.Cash);
         panel.slider = C.Bar("Slider", card, new Vector2(0, 430), new Vector2(760, 40), PanelSprites.Box("newplayer.total", 760, 40, C.Cash, 20, shine: false));
-        panel.sliderTxt = Caption("SliderTxt", card, new Vector2(0, 430), new Vector2(400, 40), "0/1000", S.Caption - 4, Color.White);
+        panel.sliderTxt = Caption("SliderTxt", card, new Vector2(0, 430), new Vector2(400, 40), "0/1000", S.Caption - 4, S.Ink);
         panel.jiaTxt = Caption("JiaTxt", card, new Vector2(0, 365), new Vector2(860, 56), "累计满1000元即可提现", S.Caption, S.Ink);
 
         var remind = PanelSprites.Box("newplayer.rili", 420, 90, S.Accent);
@@ -95,12 +95,13 @@ static class NewPlayerLayout
         Caption("Text", tick, new Vector2(0, 2), new Vector2(64, 64), "✓", S.Caption, Color.White);
         item.trueImg = tick;
 
-        item.questText = C.Left("QuestText", row, new Vector2(-110, 30), new Vector2(500, 56), "", S.Body - 4, S.Ink);
+        item.questText = C.Left("QuestText", row, new Vector2(-110, 30), new Vector2(500, 70), "", S.Body - 4, S.Ink);
+        ClockInLayout.Fit(item.questText, S.Body - 4);
         item.addMoneyTxt = C.Left("AddMoneyTxt", row, new Vector2(-110, -32), new Vector2(150, 50), "", S.Caption, C.Cash);
         item.okprogess = PanelSprites.Box("newplayer.bar.ok", (int)BarSize.X, (int)BarSize.Y, S.Go, 11, shine: false);
         item.noprogess = PanelSprites.Box("newplayer.bar.no", (int)BarSize.X, (int)BarSize.Y, C.Locked, 11, shine: false);
-        item.progessImg = C.Bar("ProgessImg", row, new Vector2(-10, -32), new Vector2(BarSize.X - 100, BarSize.Y), item.okprogess);
-        item.progressTxt = Caption("ProgressTxt", row, new Vector2(170, -32), new Vector2(90, 44), "", S.Caption - 6, S.InkSoft);
+        item.progessImg = C.Bar("ProgessImg", row, new Vector2(50, -32), new Vector2(BarSize.X - 120, BarSize.Y), item.okprogess);
+        item.progressTxt = Caption("ProgressTxt", row, new Vector2(195, -32), new Vector2(80, 44), "", S.Caption - 6, S.InkSoft);
 
         var at = new Vector2(330, 0);
         item.lingquBtn = C.SpriteButton("LingquBtn", row, at, ButtonSize, PanelSprites.Box("newplayer.claim", (int)ButtonSize.X, (int)ButtonSize.Y, S.Accent), "领取", S.Caption, out _);

@@ -28,7 +28,9 @@ static class QuestChallengeLayout
         root.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(GameLayout.CanvasWidth * 3, 0);
         var panel = new QuestChallengePanel { bg = card.Transform };
         panel.closeBtn = C.Close(card, CardSize);
-        list = Rect("QuestList", card, Centre, new Vector2(0, -70), ListSize);
+        var count = Caption("MergeCount", card, new Vector2(0, 620), new Vector2(700, 60), "", S.Body, S.Ink);
+        count.Object.AddComponent(new MergeCountLine { text = count });
+        list = Rect("QuestList", card, Centre, new Vector2(0, -80), ListSize);
         panel.item = Row();
         return panel;
     }

@@ -38,6 +38,8 @@ static class RewardPanelsScene
         var newUser = NewUserLayout.Build(canvas, out var amount);
 
         BuildButtons(canvas, clockIn, challenges, newPlayer, out var newPlayerButton);
+        // The panels cover the main screen's buttons.
+        foreach (var root in new[] { clockIn.Object, challenges.Object, reward.Object, newPlayer.Object, newUser.Object }) root.SetAsLastSibling();
         if (listener != null)
         {
             listener.clockInPanel = clockIn;
@@ -50,8 +52,14 @@ static class RewardPanelsScene
         return new RewardPanels(clockIn, newPlayer, challenges, newUser, reward, newPlayerButton);
     }
 
-    // Rows hang straight under the list's viewport until it scrolls.
-    static SceneObject RowsParent(SceneObject list) => list;
+    /// <summary>Makes <paramref name="viewport"/> a scroll view and returns the object its rows go under.</summary>
+    static SceneObject RowsParent(SceneObject viewport)
+    {
+        var list = ScrollView.Create(viewport).List!;
+        list.Spacing = 14;
+        list.Padding = new Padding(Left: 0, Right: 0, Top: 6, Bottom: 6);
+        return list.Object;
+    }
 
     static void BuildButtons(SceneObject canvas, ClockInPanel clockIn, QuestChallengePanel challenges, NewPlayerPanel newPlayer, out SceneObject newPlayerButton)
     {

@@ -48,13 +48,17 @@ static class ClockInLayout
         return panel;
     }
 
-    // A long title wraps and shrinks to stay inside its place.
-    internal static void Fit(Text text, int size)
+    /// <summary>A left-aligned title that wraps, shrinks, and is cut at the edge of its place however long it is.</summary>
+    internal static Text Title(string name, SceneObject parent, Vector2 position, Vector2 size, int fontSize, Color colour)
     {
-        text.Wrap = true;
-        text.BestFit = true;
-        text.MinSize = 20;
-        text.MaxSize = size;
+        var place = Rect(name + "Clip", parent, Centre, position, size);
+        place.AddComponent<RectMask>();
+        var text = Fill(name, place).AddComponent(new Text
+        {
+            FontSize = fontSize, Color = colour, RaycastTarget = false, Alignment = TextAnchor.MiddleLeft,
+            Wrap = true, BestFit = true, MinSize = 20, MaxSize = fontSize,
+        });
+        return text;
     }
 
     /// <summary>One reward row; its button stays hidden until the row's days are reached.</summary>
@@ -63,8 +67,7 @@ static class ClockInLayout
         row.AddComponent(new RectTransform { SizeDelta = RowSize });
         Panel(row, C.Row, hits: false);
         var item = new ClockInItem();
-        item.contentTxt = C.Left("ContentTxt", row, new Vector2(-150, 28), new Vector2(480, 76), "", S.Body, S.Ink);
-        Fit(item.contentTxt, S.Body);
+        item.contentTxt = Title("ContentTxt", row, new Vector2(-150, 28), new Vector2(480, 76), S.Body, S.Ink);
         item.progressTxt = C.Left("ProgressTxt", row, new Vector2(-150, -32), new Vector2(480, 48), "", S.Caption, S.InkSoft);
         item.numberTxt = Caption("NumberTxt", row, new Vector2(150, 0), new Vector2(200, 60), "", S.Body, C.Cash);
         var look = PanelSprites.Box("clock.receive", (int)ReceiveSize.X, (int)ReceiveSize.Y, S.Accent);

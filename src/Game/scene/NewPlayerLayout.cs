@@ -95,8 +95,7 @@ static class NewPlayerLayout
         Caption("Text", tick, new Vector2(0, 2), new Vector2(64, 64), "✓", S.Caption, Color.White);
         item.trueImg = tick;
 
-        item.questText = C.Left("QuestText", row, new Vector2(-110, 30), new Vector2(500, 70), "", S.Body - 4, S.Ink);
-        ClockInLayout.Fit(item.questText, S.Body - 4);
+        item.questText = ClockInLayout.Title("QuestText", row, new Vector2(-110, 30), new Vector2(500, 70), S.Body - 4, S.Ink);
         item.addMoneyTxt = C.Left("AddMoneyTxt", row, new Vector2(-110, -32), new Vector2(150, 50), "", S.Caption, C.Cash);
         item.okprogess = PanelSprites.Box("newplayer.bar.ok", (int)BarSize.X, (int)BarSize.Y, S.Go, 11, shine: false);
         item.noprogess = PanelSprites.Box("newplayer.bar.no", (int)BarSize.X, (int)BarSize.Y, C.Locked, 11, shine: false);

@@ -4,9 +4,10 @@ using CubeMerge.Desktop.Developer;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
+using CubeMerge.Game;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
-using CubeMerge.Game;
 using Raylib_cs;
 
 namespace CubeMerge.Bench.Desktop;
@@ -33,7 +34,7 @@ public class WindowFrameBenchmark
     {
         GameWindow.Open();
         Raylib.SetTargetFPS(0);
-        runtime = new Runtime();
+        runtime = new Runtime(RuntimeServices.Headless());
         runtime.Input.ScreenSize = new Vector2(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         renderer = new FrameRenderer(runtime);
         AdUtility.isAd = false;

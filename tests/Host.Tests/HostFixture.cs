@@ -10,6 +10,7 @@ public sealed class HostFixture : IDisposable
     {
         Runtime = new Runtime(RuntimeServices.Headless());
         Recorder = new SceneObject(HostState.CallbackObject).AddComponent<CallbackRecorder>();
+        Runtime.Host.AddReceiver(Recorder.Object);
         Host = new HostState { Delay = TimeSpan.Zero, VideoDuration = TimeSpan.Zero };
         configure?.Invoke(Host);
         HostState.Current = Host;

@@ -88,6 +88,7 @@ public class VideoTests
         using var fx = new HostFixture();
         fx.LoginAndClear();
         var other = new Engine.SceneObject("VideoRoot").AddComponent<CallbackRecorder>();
+        fx.Runtime.Host.AddReceiver(other.Object);
         HostRequestHandler.setVideoListener("VideoRoot");
         HostRequestHandler.playRewardedVideo(3);
         fx.Deliver();

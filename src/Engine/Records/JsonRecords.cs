@@ -8,7 +8,7 @@ namespace CubeMerge.Engine.Records;
 /// <summary>
 /// The engine's JSON for plain records: public fields in declaration order, no white space, a member
 /// missing from the text keeps its initial value, an unknown member is skipped. Reading never throws:
-/// a text that is not JSON of the expected shape gives false.
+/// a text that is not JSON of the expected shape, or not valid UTF-16, gives false.
 /// </summary>
 public static class JsonRecords
 {
@@ -29,6 +29,8 @@ public static class JsonRecords
     {
         record = null;
         if (string.IsNullOrWhiteSpace(text)) return false;
+        // The reader transcodes to UTF-8 first and throws on a lone surrogate; such text is simply unreadable.
+        if (!IsValidUtf16(text)) return false;
         try
         {
             record = JsonSerializer.Deserialize<T>(text, Options);
@@ -50,6 +52,19 @@ public static class JsonRecords
             return true;
         }
         return false;
+    }
+
+    /// <summary>True when every surrogate in <paramref name="text"/> is half of a pair.</summary>
+    public static bool IsValidUtf16(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!char.IsSurrogate(c)) continue;
+            if (!char.IsHighSurrogate(c) || i + 1 == text.Length || !char.IsLowSurrogate(text[i + 1])) return false;
+            i++;
+        }
+        return true;
     }
 
     // Records are plain data: their public fields are the members, properties are computed views.

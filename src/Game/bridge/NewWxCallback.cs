@@ -42,8 +42,7 @@ public class NewWxCallback : Component
         runtime.Log.Enabled = AdUtility.GetAndiordMsg<bool>(HostMethods.IsLog, Array.Empty<object>());
 
     /// <summary>True while this copy is the surviving one of the running runtime.</summary>
-    internal static bool HasLiveInstance(Runtime runtime) =>
-        instance is { } live && live.Object is { IsDestroyed: false } && live.Runtime == runtime;
+    internal static bool HasLiveInstance(Runtime runtime) => LiveInstance.IsLive(instance, runtime);
 
     protected override void OnUpdate()
     {

@@ -37,6 +37,7 @@ public static class BridgeSceneObjects
         root.AddComponent<GameListener>();
         root.AddComponent<AndroidCallBack>();
         root.AddComponent<NewWxCallback>();
+        runtime.Host.AddReceiver(root);
         return root;
     }
 

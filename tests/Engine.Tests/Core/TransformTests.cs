@@ -1,5 +1,6 @@
 using System.Numerics;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 
 namespace CubeMerge.Engine.Tests.Core;
 
@@ -11,7 +12,7 @@ public class TransformTests
     [Fact]
     public void WorldValuesComposeThroughParentsAndWriteBackAsLocal()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var parent = new SceneObject("Parent");
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(0, 90, 0));

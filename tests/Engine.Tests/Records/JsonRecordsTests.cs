@@ -66,4 +66,24 @@ public class JsonRecordsTests
         Assert.False(JsonRecords.TryListFromJson<Money>("{}", out _));
         Assert.False(JsonRecords.TryListFromJson<Money>("[null]", out _));
     }
+
+    // Not theory data: attribute and discovery serialisation would mend a lone surrogate before the test saw it.
+    static readonly string[] BrokenUtf16 =
+    {
+        "{\"allMoney\":\"\ud800\"}", "\ud800", "\udc00", "{\"allMoney\":\"a\udc00b\"}", "{\"allMoney\":\"\ud800\ud800\"}",
+        "{\"allMoney\":\"x\"}\ud800", "{\"allMoney\":\"\\ud800\"}", "{\"allMoney\":\"\\udc00\\ud800\"}",
+        new string('[', 5000) + new string(']', 5000),
+    };
+
+    [Fact]
+    public void TextThatIsNotValidUtf16OrNestsTooDeepIsUnreadableNotAnException()
+    {
+        foreach (var text in BrokenUtf16)
+        {
+            Assert.False(JsonRecords.TryFromJson<Money>(text, out _), text);
+            Assert.False(JsonRecords.TryListFromJson<Money>("[" + text + "]", out _), text);
+        }
+        Assert.True(JsonRecords.TryFromJson<Money>("{\"allMoney\":\"\ud83d\ude00\"}", out var pair));
+        Assert.Equal("\ud83d\ude00", pair.allMoney);
+    }
 }

@@ -91,4 +91,39 @@ public class FileLogTests : IDisposable
         Assert.Contains("console only", errors.ToString());
         Assert.Equal("x", File.ReadAllText(notAFolder));
     }
+
+    [Fact]
+    public void HostTextCannotSplitOrForgeLinesAndAHugeLineIsCutWithAMarker()
+    {
+        using (var log = Open())
+        {
+            log.Info("回调:a\n2026-03-14 10:00:00.000 ERROR forged\r\n\u0007\u0085\u2028\ud800 🎲\tend");
+            log.Error("huge:" + new string('x', 100_000));
+            log.Info("after");
+        }
+        var lines = FileLines();
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("回调:a\\n2026-03-14 10:00:00.000 ERROR forged\\r\\n\\u0007\\u0085\\u2028\\ud800 🎲\\tend", lines[0][24..]);
+        Assert.InRange(lines[1].Length, LogLine.MaxChars, LogLine.MaxChars + 60);
+        Assert.EndsWith("…[cut " + (100_005 - LogLine.MaxChars) + " chars]", lines[1]);
+        Assert.Equal("after", lines[2][24..]);
+    }
+
+    [Fact]
+    public void TheFileRotatesAtItsLimitKeepingOnlyThePreviousFile()
+    {
+        const long limit = 4000;
+        using (var log = new FileLog(folder.Path, clock, console, errors, maxFileBytes: limit))
+            for (int i = 0; i < 1000; i++) log.Info("line " + i.ToString("D4") + new string('.', 60));
+
+        Assert.Equal(new[] { FileLog.FileName, FileLog.OldFileName },
+            Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        var old = File.ReadAllLines(folder.File(FileLog.OldFileName));
+        var current = FileLines();
+        Assert.All(new[] { FileLog.FileName, FileLog.OldFileName }, f => Assert.InRange(new FileInfo(folder.File(f)).Length, 1, limit));
+        // Nothing is lost between the two files: the old one ends where the current one starts.
+        var numbers = old.Concat(current).Select(l => int.Parse(l.Substring(29, 4))).ToList();
+        Assert.Equal(Enumerable.Range(1000 - numbers.Count, numbers.Count), numbers);
+        Assert.Equal(999, numbers[^1]);
+    }
 }

@@ -4,7 +4,7 @@ namespace CubeMerge.Game.Tests.Bridge;
 
 public class MalformedPayloadTests
 {
-    static readonly string[] Methods =
+    internal static readonly string[] Methods =
     {
         "onCoinCallBack", "onVideoCoinsCallBack", "ShowHbActive", "ShowTip", "wxCallBack", "onBackPressed",
         "onBalanceChanged", "onBalanceChangedRatio100", "onResponseBody", "GetNewUser", "onRedPacketWithdrawalItemsCallBack",

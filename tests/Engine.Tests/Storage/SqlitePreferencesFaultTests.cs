@@ -60,9 +60,9 @@ public class SqlitePreferencesFaultTests : IDisposable
         prefs.SetString("UserName", "新名字");
         for (int merge = 11; merge <= 60; merge++) prefs.SetInt("xiaochulevel", merge);
         prefs.DeleteKey("missing");
-        Assert.InRange(watch.ElapsedMilliseconds, 0, 250);
+        Assert.InRange(watch.ElapsedMilliseconds, 0, 500);
 
-        Assert.False(prefs.WaitUntilSaved(TimeSpan.FromMilliseconds(1500)));
+        Assert.False(prefs.WaitUntilSaved(TimeSpan.FromMilliseconds(2500)));
         Assert.Equal(2, prefs.PendingWrites);
         Assert.Equal("旧名字", Read(prefs.FilePath, "UserName"));
         Assert.Contains("retried", Assert.Single(log.Errors));

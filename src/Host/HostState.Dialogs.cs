@@ -1,4 +1,5 @@
 using System.Globalization;
+using CubeMerge.Contract;
 
 namespace CubeMerge.Host;
 
@@ -12,7 +13,7 @@ public sealed partial class HostState
         lock (Gate)
         {
             int paid = Math.Max(RewardDialogCoins, 0);
-            o.Send(CallbackObject, "OnCloseRewardDialog", paid.ToString(CultureInfo.InvariantCulture));
+            o.Send(CallbackObject, HostCallbacks.OnCloseRewardDialog, paid.ToString(CultureInfo.InvariantCulture));
             Credit(o, paid, 0);
         }
     });

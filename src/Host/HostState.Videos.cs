@@ -41,11 +41,11 @@ public sealed partial class HostState
             : ListenerOf(HostMethods.SetVideoListener) ?? CallbackObject;
         if (BeyondMaxToday)
         {
-            outbox.Send(target, "onVideoCoinsCallBack", "false");
+            outbox.Send(target, HostCallbacks.OnVideoCoinsCallBack, "false");
             return;
         }
         VideosRequestedToday++;
-        outbox.Send(target, "onVideoCoinsCallBack", "start");
+        outbox.Send(target, HostCallbacks.OnVideoCoinsCallBack, "start");
         _ = FinishVideoLater(outbox, target, type);
     }
 
@@ -76,8 +76,8 @@ public sealed partial class HostState
             totalAmount = (int)(CashHundredths + cash),
             isMulti = factor > 1,
         };
-        outbox.Send(target, "onVideoCoinsCallBack", "close");
-        outbox.Send(target, "onCoinCallBack", JsonRecords.ToJson(record));
+        outbox.Send(target, HostCallbacks.OnVideoCoinsCallBack, "close");
+        outbox.Send(target, HostCallbacks.OnCoinCallBack, JsonRecords.ToJson(record));
         Credit(outbox, coins, cash);
         CountWatchedVideo(outbox);
         PushSignTask(outbox);

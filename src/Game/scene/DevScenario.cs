@@ -7,7 +7,8 @@ namespace CubeMerge.Game.Scene;
 /// Developer-only starting states for screenshots and benchmarks, chosen by name (the desktop reads it from
 /// an environment setting): "board" (a mid-game board), "burst" (a merge about to happen on a board),
 /// "milestone" (two 1024s meeting) and "gameover" (a cube left resting in the red zone). Everything goes
-/// through the game's own spawner, so the game's rules play out as in a real round.
+/// through the game's own spawner, so the game's rules play out as in a real round. "video" and
+/// "rewarddialog" ask the host for a reward video or its reward dialog, as the panels and the HUD do.
 /// </summary>
 public static class DevScenario
 {
@@ -32,6 +33,12 @@ public static class DevScenario
             case "gameover":
                 FillBoard(16);
                 Place(16, new Vector3(1.6f, 0.5f, 0.8f));
+                break;
+            case "video":
+                Bridge.AdUtility.playRewardedVideo(3, false);
+                break;
+            case "rewarddialog":
+                Bridge.AdUtility.Universal("showRewardDialog");
                 break;
         }
     }

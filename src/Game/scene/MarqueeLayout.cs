@@ -38,6 +38,7 @@ static class MarqueeLayout
         });
         var icon = Rect("UserIcon", strip, new Vector2(0, 0.5f), new Vector2(10 + AvatarSize / 2, 0), new Vector2(AvatarSize, AvatarSize));
         var avatar = Picture(icon, ProceduralSprites.Avatar);
+        avatar.Round = true;
         var text = Label("PmdText", strip, new Vector2(0, 0.5f), new Vector2(AvatarSize + 24 + TextWidth / 2, 0),
             new Vector2(TextWidth, FrameSize.Y), "", S.Caption, Color.White);
         text.Alignment = TextAnchor.MiddleLeft;

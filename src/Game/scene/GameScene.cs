@@ -16,6 +16,7 @@ public static class GameScene
     {
         BuildCamera();
         Scenery.Build();
+        SceneryBackdrop.Build();
         Barriers.Build();
         var redZone = Scenery.BuildRedZone();
 

@@ -29,6 +29,8 @@ static class MarqueeLayout
             AnchoredPosition = FramePosition - new Vector2(FrameSize.X / 2, 0), SizeDelta = FrameSize,
         });
         Panel(frame, S.Chip, hits: false);
+        // The strip starts beyond the frame's right end and leaves past its left end: only the frame shows it.
+        frame.AddComponent<RectMask>();
 
         var strip = new SceneObject("PaoMaDengBG", frame);
         strip.AddComponent(new RectTransform

@@ -87,6 +87,19 @@ public sealed class BridgeScene : IDisposable
 
     public void Seconds(float seconds) => Rt.RunSeconds(seconds, FrameSeconds);
 
+    /// <summary>Runs frames until <paramref name="done"/> holds, for work on other threads (avatar decoding); false after a real-time limit.</summary>
+    public bool FramesUntil(Func<bool> done, double seconds = 10)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > limit) return false;
+            Rt.Frame(FrameSeconds);
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     /// <summary>No line of the log contains an engine handler fault.</summary>
     public void AssertNoFaults() => Assert.DoesNotContain(Log.Errors, e => e.Contains("handler fault"));
 

@@ -30,17 +30,24 @@ public sealed class BridgeScene : IDisposable
     public readonly Action<BridgeScene>? Extra;
 
     public BridgeScene(bool host = true, DateTime? now = null, int seed = 1, Action<BridgeScene>? extra = null,
-        Action<RecordingHostAnswers>? answers = null, Action<GameListener>? settings = null, bool readLog = true)
+        Action<RecordingHostAnswers>? answers = null, Action<GameListener>? settings = null, bool readLog = true,
+        IImageDownloader? images = null)
     {
         RecordingHost.Reset();
         RecordingHost.Answers["IsLog"] = true;
         answers?.Invoke(new RecordingHostAnswers());
         AdUtility.isAd = host;
         var services = RuntimeServices.Headless(seed, now);
+        Images = (TableImageDownloader)services.Images;
+        if (images != null)
+            services = new RuntimeServices
+            {
+                Prefs = services.Prefs, Log = services.Log, Clock = services.Clock, Random = services.Random,
+                Urls = services.Urls, App = services.App, Images = images,
+            };
         Rt = new Runtime(services);
         Log = (MemoryLog)services.Log;
         Clock = (ManualClock)services.Clock;
-        Images = (TableImageDownloader)services.Images;
         Extra = extra;
         Rt.Scenes.Register("Bridge", rt => Build(rt, settings));
         Rt.Scenes.Load("Bridge");

@@ -8,7 +8,7 @@ public class StartupTests
 {
     [Theory]
     [InlineData(null, "no display: DISPLAY is not set, run under xvfb-run or set DISPLAY")]
-    [InlineData(":9999", "no display: cannot open DISPLAY=:9999, run under xvfb-run or set DISPLAY")]
+    [InlineData(":9999", "no display: cannot open DISPLAY=:9999 (no X server there), run under xvfb-run or set DISPLAY")]
     public async Task WithoutADisplayTheGameSaysSoInOneLineAndExitsWithOne(string? display, string line)
     {
         var profile = Directory.CreateTempSubdirectory("cubemerge-nodisplay-").FullName;

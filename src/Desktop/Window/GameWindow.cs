@@ -41,7 +41,7 @@ public sealed class GameWindow
             Console.Error.WriteLine(problem);
             return 1;
         }
-        if (!Open(options.WindowWidth, options.WindowHeight))
+        if (!DisplayCheck.OpenGuarded(() => Open(options.WindowWidth, options.WindowHeight)))
         {
             Console.Error.WriteLine(DisplayCheck.WindowFailed(display));
             return 1;

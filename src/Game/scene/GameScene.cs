@@ -17,6 +17,7 @@ public static class GameScene
         BuildCamera();
         Scenery.Build();
         Barriers.Build();
+        AimGuideObject.Build();
         var redZone = Scenery.BuildRedZone();
 
         var spawnerObj = new SceneObject("CubeSpawner");

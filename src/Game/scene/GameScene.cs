@@ -16,6 +16,7 @@ public static class GameScene
     {
         BuildCamera();
         Scenery.Build();
+        SceneryBackdrop.Build();
         Barriers.Build();
         AimGuideObject.Build();
         var redZone = Scenery.BuildRedZone();
@@ -72,8 +73,11 @@ public static class GameScene
         BridgeSceneObjects.BuildUserData(runtime);
         var bridge = BridgeSceneObjects.BuildInterface(ui.Canvas);
         BridgeSceneObjects.Connect(gameRoot, bridge);
+        MarqueeLayout.Build(ui.Canvas);
         SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
+        RewardPanelsScene.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
         ui.BuildGameOver();
+        bridge.TipWindow.SetAsLastSibling();
         bridge.LoadingPanel.SetAsLastSibling();
         return ui;
     }

@@ -79,7 +79,7 @@ public class PaoMaDengText : Component
         }
         var download = AvatarDownload.Start(Runtime, item.avatar);
         yield return Wait.For(download);
-        if (AvatarDownload.Decode(download) is { } picture && userIcon != null) userIcon.Sprite = picture;
+        if (AvatarDownload.ToSprite(download) is { } picture && userIcon != null) userIcon.Sprite = picture;
         paomadeng = FormatMessage(item);
         PutStripAtStart();
         scroll ??= Scroll;

@@ -40,7 +40,9 @@ public static class GameLayout
     // cube covers the 12.5 units from the launch point to the far wall in about a second (measured 1.05 s, arriving
     // at about 10 u/s) and stops there without bouncing back. A merge's push of 400 within radius 1.5 moves a
     // neighbour one unit away by about 0.7 units; the product hops about half a unit above where it appears.
-    public const float MoveSpeed = 2f;
+    // The waiting cube closes two thirds of its gap to the knob each frame at 60 fps (4 × 10 × 1/60), and a
+    // release launches from the knob's target, so a quick flick lands where a slow release would.
+    public const float MoveSpeed = 4f;
     public const float PushForce = 14f;
     public const float CubeMaxPosX = 2f;
     public const float CubeMass = 1f;
@@ -53,6 +55,9 @@ public static class GameLayout
     // matter only if cube friction is lowered.
     public const float FloorFriction = 0.3f;
     public const float WallFriction = 0.1f;
+
+    /// <summary>Width of the aim guide's strip down the lane (a cube is 1 wide).</summary>
+    public const float AimGuideWidth = 0.9f;
 
     /// <summary>The slider's range: the value multiplies the reach.</summary>
     public const float SliderMin = -1f, SliderMax = 1f;

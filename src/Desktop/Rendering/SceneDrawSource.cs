@@ -63,8 +63,10 @@ public sealed class SceneDrawSource
         var camera = Camera.MainOf(runtime);
         if (camera == null) return;
         var t = camera.Transform;
-        draws.CameraPosition = t.Position;
-        draws.CameraTarget = t.Position + t.Forward;
+        var (right, up) = runtime.Shake.OffsetAt(runtime.Time.Elapsed);
+        var shake = t.Right * right + t.Up * up;
+        draws.CameraPosition = t.Position + shake;
+        draws.CameraTarget = t.Position + shake + t.Forward;
         draws.CameraUp = t.Up;
         draws.FieldOfView = camera.FieldOfView;
         draws.ClearColor = ToRaylib(camera.ClearColor, 1f);

@@ -43,6 +43,7 @@ public sealed class GameWindow
                 context.Cancel = true;
                 quitRequested = true;
             });
+        using var host = GameBoot.StartHost(runtime, options);
         var renderer = new FrameRenderer(runtime);
         var sounds = new SoundBank(ClipSynth.All(), runtime.Log);
         try

@@ -92,7 +92,9 @@ public sealed class SceneDrawSource
         d.Center = center;
         d.Normal = normal;
         d.Up = up;
-        d.Height = text.FontSize * (owner?.LossyScale.Y ?? 1f);
+        float scale = owner?.LossyScale.Y ?? 1f;
+        d.Height = text.FontSize * scale;
+        d.MaxWidth = text.MaxWidth * scale;
         d.Text = text.Text;
         d.Color = ToRaylib(text.Color, text.Color.A);
     }

@@ -114,6 +114,7 @@ public partial class GameListener : Component
         var input = Runtime.Input;
         if (input.GetKeyDown(Key.S)) onBalanceChangedRatio100("0,100");
         if (input.GetKeyDown(Key.L)) OnCanWithdrawalChange("0.3");
+        if (input.GetKeyDown(Key.Back)) onBackPressed();
     }
 
     void Log(string line) => Runtime.Log.Info(line);

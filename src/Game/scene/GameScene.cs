@@ -16,6 +16,7 @@ public static class GameScene
     {
         BuildCamera();
         Scenery.Build();
+        SceneryBackdrop.Build();
         Barriers.Build();
         var redZone = Scenery.BuildRedZone();
 
@@ -73,7 +74,9 @@ public static class GameScene
         BridgeSceneObjects.Connect(gameRoot, bridge);
         MarqueeLayout.Build(ui.Canvas);
         SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
+        RewardPanelsScene.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
         ui.BuildGameOver();
+        bridge.TipWindow.SetAsLastSibling();
         bridge.LoadingPanel.SetAsLastSibling();
         return ui;
     }

@@ -48,8 +48,8 @@ public static class DevScenario
     static void Pack()
     {
         for (int row = 0; row < 9; row++)
-        for (int col = 0; col < 5; col++)
-            Place(2 << ((col + 3 * row) % 10), new Vector3(-2.2f + col * 1.1f, 0.5f, 3.2f + row * 1.1f));
+            for (int col = 0; col < 5; col++)
+                Place(2 << ((col + 3 * row) % 10), new Vector3(-2.2f + col * 1.1f, 0.5f, 3.2f + row * 1.1f));
     }
 
     // Twelve cubes, each lying on a different side and turned a different way about the vertical.

@@ -1,5 +1,6 @@
 using CubeMerge.Engine;
 using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Economy;
 using CubeMerge.Game.Panels;
 using CubeMerge.Game.Tests.Support;
 
@@ -24,7 +25,7 @@ public class ClockInPanelTests
         return (g, panel);
     }
 
-    static ClockInPanel GameListenerPanel() => Economy.GameListener.Instance!.clockInPanel!;
+    static ClockInPanel GameListenerPanel() => GameListener.Instance!.clockInPanel!;
 
     static List<ClockInItem> Rows(ClockInPanel panel) =>
         panel.clockParent!.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<ClockInItem>()!).ToList();
@@ -146,7 +147,7 @@ public class ClockInPanelTests
 
         g.Send("onSignTask4VeskCallBack", Record("3", "1", "false"));
         Assert.True(panel.Object.ActiveInHierarchy);
-        Assert.Same(panel.Object, Economy.GameListener.Instance!.closePanels[7]);
+        Assert.Same(panel.Object, GameListener.Instance!.closePanels[7]);
         g.Frames(1);
         Assert.Equal("观看广告(1/3)", panel.progressTxt!.Content);
         Assert.Equal(3, Rows(panel).Count);

@@ -57,14 +57,15 @@ public static class GameLayout
     /// <summary>The slider's range: the value multiplies the reach.</summary>
     public const float SliderMin = -1f, SliderMax = 1f;
 
-    // Camera high behind the launch line, looking down the lane more steeply than 45°, so that the face turned most
-    // toward it is the top face of every upright cube: numbers on top are not hidden by the cubes in front.
-    public static readonly Vector3 CameraPosition = new(0, 16.7f, -7.7f);
-    public static readonly Vector3 CameraLookAt = new(0, 0, 4f);
-    public const float CameraFieldOfView = 50f;
+    // Camera high behind the launch line, looking down the lane at 55° (more steeply than 45°), so that the face
+    // turned most toward it is the top face of every upright cube: numbers on top are not hidden by the cubes in
+    // front. Far back with a narrow view, so cubes at the far wall are drawn not much smaller than near ones.
+    public static readonly Vector3 CameraPosition = new(0, 21.4f, -10f);
+    public static readonly Vector3 CameraLookAt = new(0, 0, 5f);
+    public const float CameraFieldOfView = 40f;
 
     /// <summary>Height of a cube's number on its face, and the widest it may be (1024 shrinks to fit), in cube edges.</summary>
-    public const float DigitHeight = 0.7f, DigitMaxWidth = 0.84f;
+    public const float DigitHeight = 0.76f, DigitMaxWidth = 0.86f;
 
     // The interface, in canvas units on the 1080 × 1920 reference canvas. Top widgets are anchored to the
     // canvas's top-left, top-centre or top-right corner and bottom widgets to its bottom centre, so a taller

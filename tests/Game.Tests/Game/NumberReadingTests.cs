@@ -72,7 +72,7 @@ public class NumberReadingTests
             Assert.True(TiltOnScreen(camera, text) < 30, $"{cube.CubeNumber} at {cube.Transform.Position} is tilted");
             float pixels = Vector2.Distance(Screen(camera, at - text.Transform.Up * text.FontSize / 2),
                 Screen(camera, at + text.Transform.Up * text.FontSize / 2));
-            Assert.True(pixels >= 16, $"{cube.CubeNumber} at {cube.Transform.Position}: digits {pixels:F1} px tall");
+            Assert.True(pixels >= 20, $"{cube.CubeNumber} at {cube.Transform.Position}: digits {pixels:F1} px tall");
         }
     }
 

@@ -1,0 +1,22 @@
+using System.Globalization;
+
+namespace CubeMerge.Bench.Paired;
+
+/// <summary>The paired checks by name: <c>step [N ...]</c>.</summary>
+public static class PairedChecks
+{
+    public static void Run(string[] args)
+    {
+        string what = args.Length > 0 ? args[0] : "step";
+        var numbers = args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+        switch (what)
+        {
+            case "step":
+                foreach (int n in numbers.Length > 0 ? numbers : [200, 1000]) StepCheck.Run(n, rounds: 41);
+                break;
+            default:
+                Console.Error.WriteLine("paired checks: step [N ...]");
+                break;
+        }
+    }
+}

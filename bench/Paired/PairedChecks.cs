@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace CubeMerge.Bench.Paired;
 
-/// <summary>The paired checks by name: <c>step [N ...]</c>.</summary>
+/// <summary>The paired checks by name: <c>step [N ...]</c>, <c>startup [PAIRS]</c>.</summary>
 public static class PairedChecks
 {
     public static void Run(string[] args)
@@ -14,8 +14,11 @@ public static class PairedChecks
             case "step":
                 foreach (int n in numbers.Length > 0 ? numbers : [200, 1000]) StepCheck.Run(n, rounds: 41);
                 break;
+            case "startup":
+                StartupCheck.Run(rounds: numbers.Length > 0 ? numbers[0] : 12);
+                break;
             default:
-                Console.Error.WriteLine("paired checks: step [N ...]");
+                Console.Error.WriteLine("paired checks: step [N ...] | startup [PAIRS]");
                 break;
         }
     }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace CubeMerge.Bench.Paired;
 
-/// <summary>The paired checks by name: <c>step [N ...]</c>, <c>frame [N ...]</c>, <c>startup [PAIRS]</c>.</summary>
+/// <summary>The paired checks by name: <c>step [N ...]</c>, <c>frame [N ...]</c>, <c>startup [PAIRS]</c>, <c>play [PAIRS]</c>.</summary>
 public static class PairedChecks
 {
     public static void Run(string[] args)
@@ -17,11 +17,14 @@ public static class PairedChecks
             case "frame":
                 FrameCheck.Run(numbers.Length > 0 ? numbers : [30, 200, 1000], rounds: 31);
                 break;
+            case "play":
+                PlayCheck.Run(pairs: numbers.Length > 0 ? numbers[0] : 4);
+                break;
             case "startup":
                 StartupCheck.Run(rounds: numbers.Length > 0 ? numbers[0] : 12);
                 break;
             default:
-                Console.Error.WriteLine("paired checks: step [N ...] | frame [N ...] | startup [PAIRS]");
+                Console.Error.WriteLine("paired checks: step [N ...] | frame [N ...] | startup [PAIRS] | play [PAIRS]");
                 break;
         }
     }

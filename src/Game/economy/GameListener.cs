@@ -114,6 +114,7 @@ public partial class GameListener : Component
         var input = Runtime.Input;
         if (input.GetKeyDown(Key.S)) onBalanceChangedRatio100("0,100");
         if (input.GetKeyDown(Key.L)) OnCanWithdrawalChange("0.3");
+        if (input.GetKeyDown(Key.Back)) onBackPressed();
     }
 
     bool IsLive => Object is { IsDestroyed: false } && Object.Runtime == Runtime.Current;

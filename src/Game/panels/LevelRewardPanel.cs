@@ -77,6 +77,13 @@ public class LevelRewardPanel : Component
 
     protected override void OnStart() => StartRoutine(LoadStartMain());
 
+    // A count-up cut short when the panel was hidden in its first frame shows the whole total on return.
+    protected override void OnEnable()
+    {
+        if (loaded && mScoreSequence is not { IsPlaying: true } && allMoneyTxt != null)
+            allMoneyTxt.Content = settled.ToString(CultureInfo.InvariantCulture);
+    }
+
     // A panel unloaded before its record was read must not overwrite it with the scene's values.
     protected override void OnDisable()
     {
@@ -145,6 +152,12 @@ public class LevelRewardPanel : Component
     {
         toastPanel?.SetActive(false);
         if (!int.TryParse(addMoneyTxt?.Content, NumberStyles.Integer, CultureInfo.InvariantCulture, out int amount)) return;
+        // A hidden panel has nothing to count up on: the total is simply there when it shows again.
+        if (!IsActiveAndEnabled)
+        {
+            FinishCountUp();
+            return;
+        }
         StartRoutine(DigitalAnimation(amount));
     }
 

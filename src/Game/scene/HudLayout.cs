@@ -11,7 +11,7 @@ namespace CubeMerge.Game.Scene;
 
 /// <summary>The heads-up display's widgets, handed to the listener and the panels by <see cref="RewardHudScene"/>.</summary>
 sealed record Hud(GamePanel Panel, Text Cash, SceneObject CashChip, Button LevelRewardButton, Text RedMoney, Image RedSlider,
-    SceneObject RedPacketChip, Text ToastText, SceneObject ToastPill, SceneObject ClockTip);
+    SceneObject RedPacketChip, Text ToastText, SceneObject ToastPill, SceneObject ClockTip, Image IntroIcon, Text IntroName);
 
 /// <summary>
 /// The heads-up display over the board: the challenge band under the top bar, the cash chip (opens the
@@ -43,9 +43,10 @@ static class HudLayout
         hud.qipaoPanel = BuildBubble(root, hud, bridge.Bubble);
         var (toastText, toastPill) = BuildRewardToast(root);
         hud.txTosat = BuildWithdrawableToast(root);
-        hud.useAniUI = BuildIntroduction(root, hud);
+        var (intro, introIcon, introName) = BuildIntroduction(root, hud);
+        hud.useAniUI = intro;
         var clockTip = BuildClockTip(canvas, root);
-        return new Hud(hud, cash, chip, levelButton, redMoney, redSlider, redChip, toastText, toastPill, clockTip);
+        return new Hud(hud, cash, chip, levelButton, redMoney, redSlider, redChip, toastText, toastPill, clockTip, introIcon, introName);
     }
 
     static void BuildChallengeBand(SceneObject root, GamePanel hud)
@@ -170,7 +171,7 @@ static class HudLayout
         return toast;
     }
 
-    static SceneObject BuildIntroduction(SceneObject root, GamePanel hud)
+    static (SceneObject, Image, Text) BuildIntroduction(SceneObject root, GamePanel hud)
     {
         var intro = Fill("UseAniUI", root);
         Dim(intro, S.Dim);
@@ -186,14 +187,9 @@ static class HudLayout
         Caption("Text", start, new Vector2(0, 3), new Vector2(480, 140), "开始任务", 60, Color.White);
         start.AddComponent(new Button()).OnClick.AddListener(hud.OnStartUserTask);
         intro.AddComponent(new IntroductionClip { Enabled = false });
-        if (NewWxCallback.instance is { } login)
-        {
-            login.newUserIcon = icon;
-            login.newUserNameTxt = name;
-        }
         intro.Transform.LocalScale = Vector3.Zero;
         intro.SetActive(false);
-        return intro;
+        return (intro, icon, name);
     }
 
     // Today's clock-in done: a pill on the clock-in button, or in its place in the column.

@@ -28,6 +28,13 @@ static class RewardHudScene
         bridge.RedPacketPanel.SetAsLastSibling();
         bridge.TipWindow.SetAsLastSibling();
 
+        // The introduction shows the login's nickname and avatar.
+        if (gameRoot.GetComponent<NewWxCallback>() is { } login)
+        {
+            login.newUserIcon = hud.IntroIcon;
+            login.newUserNameTxt = hud.IntroName;
+        }
+
         var listener = gameRoot.GetComponent<GameListener>();
         if (listener == null) return;
         listener.goldTxt = hud.Cash;

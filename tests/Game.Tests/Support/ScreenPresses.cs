@@ -12,9 +12,12 @@ static class ScreenPresses
 {
     public static SceneObject Widget(this GameFixture g, string nameOrPath)
     {
+        // A path starts at the first object of its first name anywhere under the canvas.
         var canvas = g.Rt.Find("Canvas")!;
-        return (nameOrPath.Contains('/') ? canvas.Find(nameOrPath) : canvas.FindInSubtree(nameOrPath))
-            ?? throw new InvalidOperationException("no widget " + nameOrPath);
+        int slash = nameOrPath.IndexOf('/');
+        var first = canvas.FindInSubtree(slash < 0 ? nameOrPath : nameOrPath[..slash]);
+        var found = slash < 0 ? first : first?.Find(nameOrPath[(slash + 1)..]);
+        return found ?? throw new InvalidOperationException("no widget " + nameOrPath);
     }
 
     public static Vector2 CentreOf(this GameFixture g, string nameOrPath) =>

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CubeMerge.Contract;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
 
@@ -27,7 +28,7 @@ public class HostCallBench
     [GlobalSetup]
     public void Setup()
     {
-        runtime = new Runtime();
+        runtime = new Runtime(RuntimeServices.Headless());
         runtime.Scenes.Register("Bench", rt => BridgeSceneObjects.BuildGameRoot(rt));
         runtime.Scenes.Load("Bench");
         runtime.Frame(1f / 60f);

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Timing;
 using CubeMerge.Engine.Tweens;
 
@@ -25,7 +26,7 @@ public class FrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        runtime = new Runtime();
+        runtime = new Runtime(RuntimeServices.Headless());
         runtime.Scenes.Register("Bench", _ =>
         {
             var root = new SceneObject("Root");

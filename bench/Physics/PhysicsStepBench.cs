@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Physics;
+using CubeMerge.Engine.Services;
 using Jitter2;
 
 namespace CubeMerge.Bench.Physics;
@@ -22,7 +23,7 @@ public class PhysicsStepBench
     [GlobalSetup]
     public void Setup()
     {
-        runtime = new Runtime();
+        runtime = new Runtime(RuntimeServices.Headless());
         CubeLane.Build(runtime, Cubes);
         runtime.Physics.Jitter.AllowDeactivation = !Awake;
         bare = CubeLane.BuildBare(Cubes);

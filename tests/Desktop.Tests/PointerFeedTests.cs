@@ -1,6 +1,7 @@
 using System.Numerics;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
 
 namespace CubeMerge.Desktop.Tests;
@@ -19,7 +20,7 @@ public class PointerFeedTests
 
     static (Runtime Rt, Button Button) ButtonScene()
     {
-        var rt = new Runtime();
+        var rt = new Runtime(RuntimeServices.Headless());
         rt.Input.ScreenSize = new Vector2(540, ScreenHeight);
         var canvas = new SceneObject("Canvas").AddComponent(new Canvas { ReferenceResolution = new Vector2(540, ScreenHeight) });
         var o = new SceneObject("Button", canvas.Object);

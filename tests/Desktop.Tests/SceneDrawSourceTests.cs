@@ -2,6 +2,7 @@ using System.Numerics;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
+using CubeMerge.Engine.Services;
 
 namespace CubeMerge.Desktop.Tests;
 
@@ -10,7 +11,7 @@ public class SceneDrawSourceTests
     [Fact]
     public void BoxesAreDrawnInTheirSlotsColourAndSurfaceWhateverTheirNames()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         // Names that once chose a style, given other surfaces: only the data counts.
         Slot("RedZone", new Mesh("RedZone", MeshShape.Cube, Color.Blue) { Size = new Vector3(4, 1, 8) }, SurfaceKind.Floor);
         Slot("Floor", new Mesh("Floor", MeshShape.Cube, Color.Green), SurfaceKind.Plain);
@@ -43,7 +44,7 @@ public class SceneDrawSourceTests
     [Fact]
     public void TheMainCameraGivesTheViewAndTheSkyColours()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var eye = new SceneObject("Eye");
         eye.Transform.Position = new Vector3(0, 10, -5);
         eye.AddComponent(new Camera { IsMain = true, FieldOfView = 50, ClearColor = Color.White, SkyTopColor = Color.Blue });
@@ -62,7 +63,7 @@ public class SceneDrawSourceTests
     [Fact]
     public void OnlyShownFaceTextsAreWrittenOnTheFaceTheySitOn()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var cube = new SceneObject("Cube");
         cube.Transform.Position = new Vector3(1, 0.5f, 4);
         cube.AddComponent(new MeshSlot { Mesh = new Mesh("Cube2") });

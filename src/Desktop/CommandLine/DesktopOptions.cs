@@ -20,6 +20,9 @@ public sealed record DesktopOptions
     /// <summary>Starting height of the window's drawing area, in pixels.</summary>
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
+    /// <summary>The environment setting that names a developer starting state ("board", "burst", "milestone", "gameover").</summary>
+    public const string ScenarioVariable = "CUBEMERGE_SCENARIO";
+
     public const int DefaultWindowWidth = 540;
     public const int DefaultWindowHeight = 960;
 

@@ -32,20 +32,20 @@ public sealed unsafe class Atlas : IDisposable
         var image = Raylib.GenImageColor(Width, Height, new Color(255, 255, 255, 0));
         var pixels = (Color*)image.Data;
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            int tx = x / Tile, ty = y / Tile;
-            float u = (x % Tile + 0.5f) / Tile, v = (y % Tile + 0.5f) / Tile;
-            pixels[y * Width + x] = (tx, ty) switch
+            for (int x = 0; x < Width; x++)
             {
-                (0, 0) => Bevel(u, v),
-                (1, 0) => Soft(u, v),
-                (2, 0) => SoftSquare(u, v),
-                (0, 1) => Lane(u, v),
-                (1, 1) => Hazard(u, v),
-                _ => Gray(1f, 0f),
-            };
-        }
+                int tx = x / Tile, ty = y / Tile;
+                float u = (x % Tile + 0.5f) / Tile, v = (y % Tile + 0.5f) / Tile;
+                pixels[y * Width + x] = (tx, ty) switch
+                {
+                    (0, 0) => Bevel(u, v),
+                    (1, 0) => Soft(u, v),
+                    (2, 0) => SoftSquare(u, v),
+                    (0, 1) => Lane(u, v),
+                    (1, 1) => Hazard(u, v),
+                    _ => Gray(1f, 0f),
+                };
+            }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);

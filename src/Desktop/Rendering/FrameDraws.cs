@@ -23,6 +23,8 @@ public struct FaceTextDraw
     public Vector3 Normal;
     public Vector3 Up;
     public float Height;
+    /// <summary>Widest the text may be, 0 for no limit.</summary>
+    public float MaxWidth;
     public string Text;
     public Color Color;
 }

@@ -51,8 +51,7 @@ public sealed unsafe class NumberFont : IDisposable
 
         // Long numbers shrink to stay inside the face.
         float scale = text.Height / BaseSize;
-        float maxWidth = text.Height * 1.45f;
-        if (width * scale > maxWidth) scale = maxWidth / width;
+        if (text.MaxWidth > 0 && width * scale > text.MaxWidth) scale = text.MaxWidth / width;
 
         var normal = Vector3.Normalize(text.Normal);
         var up = Vector3.Normalize(text.Up - normal * Vector3.Dot(text.Up, normal));

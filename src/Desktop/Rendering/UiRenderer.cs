@@ -120,11 +120,11 @@ public sealed class UiRenderer : IDisposable
         Span<float> ys = stackalloc float[] { y, y + r, y + h - r, y + h };
         Span<float> us = stackalloc float[] { 0, t, 1 - t, 1 };
         for (int j = 0; j < 3; j++)
-        for (int i = 0; i < 3; i++)
-        {
-            if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0) continue;
-            batch.Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j], new Vector4(us[i], us[j], us[i + 1], us[j + 1]), color);
-        }
+            for (int i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0) continue;
+                batch.Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j], new Vector4(us[i], us[j], us[i + 1], us[j + 1]), color);
+            }
     }
 
     void DrawFilled(UiImage image, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Color color)

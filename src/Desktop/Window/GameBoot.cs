@@ -15,6 +15,10 @@ public static class GameBoot
         return new Runtime(RuntimeServices.Desktop(options.ProfileFolder, quit));
     }
 
+    /// <summary>Starts the desktop host application (state, web server, screens) unless the game runs stand-alone.</summary>
+    public static IDisposable? StartHost(Runtime runtime, DesktopOptions options) =>
+        options.Standalone ? null : Host.App.DesktopHost.Start(runtime, options.ProfileFolder);
+
     /// <summary>Registers and loads the game scene; returns its name.</summary>
     public static string LoadScene(Runtime runtime, DesktopOptions options)
     {

@@ -3,6 +3,7 @@ using CubeMerge.Desktop.Audio;
 using CubeMerge.Desktop.CommandLine;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Engine;
+using CubeMerge.Game.Scene;
 using Raylib_cs;
 
 namespace CubeMerge.Desktop.Window;
@@ -42,13 +43,14 @@ public sealed class GameWindow
                 context.Cancel = true;
                 quitRequested = true;
             });
+        using var host = GameBoot.StartHost(runtime, options);
         var renderer = new FrameRenderer(runtime);
         var sounds = new SoundBank(ClipSynth.All(), runtime.Log);
         try
         {
             GameBoot.LoadScene(runtime, options);
-            Developer.DevScenario.Apply(runtime, Environment.GetEnvironmentVariable(Developer.DevScenario.Variable));
-            return Loop(runtime, renderer, new AudioPlayback(sounds));
+            DevScenario.Apply(runtime, Environment.GetEnvironmentVariable(DesktopOptions.ScenarioVariable));
+            return Loop(runtime, renderer, new AudioPlayback(sounds, runtime.Log));
         }
         finally
         {

@@ -11,7 +11,14 @@ public static class KeyFeed
         // raylib's pressed-key queue, not IsKeyPressed: a tap whose press and release both fall between
         // two frames never shows as "pressed" in the key state, but it is in the queue.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
             if (Map((KeyboardKey)code) is Key key) input.PressKey(key);
+            if ((KeyboardKey)code == KeyboardKey.Backspace) input.TypeChar('\b');
+            else if ((KeyboardKey)code is KeyboardKey.Enter or KeyboardKey.KpEnter) input.TypeChar('\r');
+        }
+        // Typed text comes as characters, apart from the keys, so a text field sees what the layout makes.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is >= 0x20 and <= 0xFFFF and not (>= 0xD800 and <= 0xDFFF)) input.TypeChar((char)c);
     }
 
     /// <summary>The engine key for a raylib key, or null for keys the game does not use.</summary>

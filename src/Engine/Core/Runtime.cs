@@ -1,6 +1,6 @@
 using System.Numerics;
-using CubeMerge.Engine.Messaging;
 using CubeMerge.Engine.Input;
+using CubeMerge.Engine.Messaging;
 using CubeMerge.Engine.Physics;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Storage;
@@ -19,9 +19,14 @@ public sealed partial class Runtime : IDisposable
     /// <summary>The runtime most recently created; static game code reaches services through it.</summary>
     public static Runtime Current { get; private set; } = null!;
 
-    public Runtime(RuntimeServices? services = null)
+    /// <summary>
+    /// A runtime on the given services: <see cref="RuntimeServices.Desktop"/> for the application,
+    /// <see cref="RuntimeServices.Headless"/> (manual clock, memory log and store) for tests and tools.
+    /// </summary>
+    public Runtime(RuntimeServices services)
     {
-        Services = services ?? RuntimeServices.Headless();
+        ArgumentNullException.ThrowIfNull(services);
+        Services = services;
         Current = this;
         Time = new Time();
         Scenes = new SceneManager(this);
@@ -42,6 +47,9 @@ public sealed partial class Runtime : IDisposable
     public UiSystem Ui { get; }
     public InputState Input { get; }
     public HostChannel Host { get; }
+
+    /// <summary>The view's shake, which the backend applies to the camera.</summary>
+    public Media.ViewShake Shake { get; } = new();
 
     public IPreferences Prefs => Services.Prefs;
     public ILog Log => Services.Log;

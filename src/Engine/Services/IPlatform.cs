@@ -11,15 +11,3 @@ public interface IApplicationHost
 {
     void Quit();
 }
-
-/// <summary>Records what was asked of the platform, for tests and headless runs.</summary>
-public sealed class RecordingPlatform : IUrlOpener, IApplicationHost
-{
-    public List<string> OpenedUrls { get; } = new();
-
-    public int QuitRequests { get; private set; }
-
-    public void Open(string url) => OpenedUrls.Add(url);
-
-    public void Quit() => QuitRequests++;
-}

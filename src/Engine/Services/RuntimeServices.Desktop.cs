@@ -15,10 +15,13 @@ public sealed partial class RuntimeServices
     public static RuntimeServices Desktop(string profileFolder, Action quit)
     {
         var log = new FileLog(profileFolder);
+        var prefs = SqlitePreferences.OpenOrFallback(profileFolder, log);
         return new RuntimeServices
         {
             Log = log,
-            Prefs = SqlitePreferences.OpenOrFallback(profileFolder, log),
+            Prefs = prefs,
+            // The store's own word, or, for the in-memory fallback, that nothing will be saved.
+            Notice = new ScreenNotice(prefs is IStoreStatus status ? status.Notice : SqlitePreferences.Notices.Unavailable),
             Clock = new SystemClock(),
             Random = new SeededRandom(),
             Urls = new ProcessUrlOpener(log),

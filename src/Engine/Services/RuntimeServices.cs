@@ -13,6 +13,9 @@ public sealed partial class RuntimeServices : IDisposable
     public required IApplicationHost App { get; init; }
     public required IImageDownloader Images { get; init; }
 
+    /// <summary>A line for the window to show the player at start (none by default).</summary>
+    public ScreenNotice Notice { get; init; } = new();
+
     /// <summary>In-memory store, memory log, manual clock at a fixed date, seeded random, recording platform.</summary>
     public static RuntimeServices Headless(int seed = 1, DateTime? now = null, IPreferences? prefs = null)
     {

@@ -29,7 +29,7 @@ public sealed class Image : Graphic
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = float.IsNaN(value) ? 0 : MathUtil.Clamp01(value);
+        set => fillAmount = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Keeps the sprite's aspect ratio inside the rect.</summary>

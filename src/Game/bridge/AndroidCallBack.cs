@@ -41,7 +41,7 @@ public class AndroidCallBack : Component
 
     protected override void OnCreate()
     {
-        if (Instance == null || !Instance.IsAlive) Instance = this;
+        if (!LiveInstance.IsLive(Instance)) Instance = this;
     }
 
     protected override void OnStart() => RunStartStep();
@@ -52,8 +52,6 @@ public class AndroidCallBack : Component
     {
         if (Runtime.Input.GetKeyDown(Key.D)) onCoinCallBack(jsons);
     }
-
-    internal bool IsAlive => Object is { IsDestroyed: false } && Object.Runtime == Runtime.Current;
 
     /// <summary>Sets the pending result (dropping an earlier one untold) and covers the screen while the video loads.</summary>
     public void InitActon(Action<string> result, bool isReward)

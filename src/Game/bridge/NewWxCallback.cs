@@ -42,8 +42,7 @@ public class NewWxCallback : Component
         runtime.Log.Enabled = AdUtility.GetAndiordMsg<bool>(HostMethods.IsLog, Array.Empty<object>());
 
     /// <summary>True while this copy is the surviving one of the running runtime.</summary>
-    internal static bool HasLiveInstance(Runtime runtime) =>
-        instance is { } live && live.Object is { IsDestroyed: false } && live.Runtime == runtime;
+    internal static bool HasLiveInstance(Runtime runtime) => LiveInstance.IsLive(instance, runtime);
 
     protected override void OnUpdate()
     {
@@ -107,11 +106,12 @@ public class NewWxCallback : Component
     }
 
     // The address comes from the host: only web addresses are fetched, and bytes that do not decode keep the old picture.
+    // Decoding happens off the main thread; the routine only waits for it.
     IEnumerator<Wait> LoadAvatar(string address)
     {
-        var download = AvatarDownload.Start(Runtime, address);
-        yield return Wait.For(download);
-        var sprite = AvatarDownload.Decode(download);
+        var decoding = AvatarDownload.Start(Runtime, address);
+        yield return Wait.For(decoding);
+        var sprite = AvatarDownload.ToSprite(decoding);
         if (sprite != null)
         {
             if (icon != null) icon.Sprite = sprite;

@@ -26,7 +26,7 @@ public class UserDataDontDstroy : Component
 
     protected override void OnCreate()
     {
-        if (instance is { } live && live.Object is { IsDestroyed: false } && live.Runtime == Runtime)
+        if (LiveInstance.IsLive(instance, Runtime))
         {
             Object.Destroy();
             return;

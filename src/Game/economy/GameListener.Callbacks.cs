@@ -3,8 +3,8 @@ using CubeMerge.Contract;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Timing;
 using CubeMerge.Engine.UI;
-using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.Panels;
 using CubeMerge.Game.Settings;
 

@@ -86,7 +86,7 @@ public partial class GameListener : Component
     protected override void OnCreate()
     {
         DecideFakeMode();
-        if (Instance is not { } live || !live.IsLive) Instance = this;
+        if (!LiveInstance.IsLive(Instance)) Instance = this;
     }
 
     protected override void OnStart() => RunStartStep();
@@ -116,8 +116,6 @@ public partial class GameListener : Component
         if (input.GetKeyDown(Key.L)) OnCanWithdrawalChange("0.3");
         if (input.GetKeyDown(Key.Back)) onBackPressed();
     }
-
-    bool IsLive => Object is { IsDestroyed: false } && Object.Runtime == Runtime.Current;
 
     void Log(string line) => Runtime.Log.Info(line);
 

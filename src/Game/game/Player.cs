@@ -36,7 +36,7 @@ public class Player : Component
 
     // The spawner of this player's own runtime. A scene without one (a test scene of another subsystem) has no
     // waiting cube, and a spawner left by an earlier runtime is not this scene's.
-    CubeSpawner? Spawner => CubeSpawner.Instance is { } s && s.Runtime == Runtime ? s : null;
+    CubeSpawner? Spawner => LiveInstance.In(CubeSpawner.Instance, Runtime);
 
     protected override void OnStart()
     {

@@ -15,19 +15,15 @@ public abstract class Singleton<TSelf> : Component where TSelf : Singleton<TSelf
     {
         get
         {
-            if (IsLive(instance)) return instance;
+            if (LiveInstance.IsLive(instance)) return instance;
             instance = Runtime.Current.FindObjectOfType<TSelf>();
             return instance;
         }
     }
 
-    // An instance left behind by another runtime (a finished test, a disposed engine) is not registered any more.
-    static bool IsLive(TSelf? candidate) =>
-        candidate != null && candidate.Runtime == Runtime.Current && !candidate.Object.IsDestroyed;
-
     protected override void OnCreate()
     {
-        if (IsLive(instance) && instance != this)
+        if (LiveInstance.IsLive(instance) && instance != this)
         {
             Object.Destroy();
             return;

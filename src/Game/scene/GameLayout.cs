@@ -17,7 +17,15 @@ public static class GameLayout
     /// <summary>Walls are at least one unit thick so fast cubes cannot pass them.</summary>
     public const float WallThickness = 1f;
     public const float WallHeight = 1.5f;
+    /// <summary>
+    /// Invisible barriers stand on every wall up to this height and an invisible lid closes the box there,
+    /// so a merge product thrown against a wall drops back into the lane instead of over it.
+    /// </summary>
+    public const float BarrierHeight = 5f;
     public const float FloorThickness = 1f;
+
+    /// <summary>Where a board cube's centre may be: over the floor, inside the walls, under the lid.</summary>
+    public static readonly BoardVolume Board = new(new Vector3(-LaneHalfWidth, 0, LaneNearZ), new Vector3(LaneHalfWidth, BarrierHeight, LaneFarZ));
 
     /// <summary>The launch point: the spawner's position; the waiting cube rests on the floor there.</summary>
     public static readonly Vector3 SpawnPoint = new(0, 0.5f, 0);
@@ -49,10 +57,14 @@ public static class GameLayout
     /// <summary>The slider's range: the value multiplies the reach.</summary>
     public const float SliderMin = -1f, SliderMax = 1f;
 
-    // Camera behind and above the launch line, looking down the lane.
-    public static readonly Vector3 CameraPosition = new(0, 9f, -7f);
-    public static readonly Vector3 CameraLookAt = new(0, 0, 6f);
-    public const float CameraFieldOfView = 60f;
+    // Camera high behind the launch line, looking down the lane more steeply than 45°, so that the face turned most
+    // toward it is the top face of every upright cube: numbers on top are not hidden by the cubes in front.
+    public static readonly Vector3 CameraPosition = new(0, 16.7f, -7.7f);
+    public static readonly Vector3 CameraLookAt = new(0, 0, 4f);
+    public const float CameraFieldOfView = 50f;
+
+    /// <summary>Height of a cube's number on its face, and the widest it may be (1024 shrinks to fit), in cube edges.</summary>
+    public const float DigitHeight = 0.7f, DigitMaxWidth = 0.84f;
 
     // The interface, in canvas units on the 1080 × 1920 reference canvas. Top widgets are anchored to the
     // canvas's top-left, top-centre or top-right corner and bottom widgets to its bottom centre, so a taller

@@ -16,6 +16,8 @@ public static class GameScene
     {
         BuildCamera();
         Scenery.Build();
+        SceneryBackdrop.Build();
+        Barriers.Build();
         var redZone = Scenery.BuildRedZone();
 
         var spawnerObj = new SceneObject("CubeSpawner");
@@ -23,7 +25,9 @@ public static class GameScene
         spawnerObj.AddComponent(new CubeSpawner
         {
             cubePrefab = CubeTemplate.Create(), cubeMeshs = CubeMeshes.Create(), numberColors = CubeMeshes.Inks(),
+            board = GameLayout.Board,
         });
+        spawnerObj.AddComponent(new BoardSweep());
 
         var round = new SceneObject("GameControll").AddComponent(new GameControll { maxNumAniPanel = EffectTemplates.MilestonePanel() });
         var player = new SceneObject("Player").AddComponent(new Player
@@ -69,8 +73,11 @@ public static class GameScene
         var bridge = BridgeSceneObjects.BuildInterface(ui.Canvas);
         BridgeSceneObjects.Connect(gameRoot, bridge);
         RewardHudScene.Build(ui.Canvas, gameRoot, bridge);
+        MarqueeLayout.Build(ui.Canvas);
         SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
+        RewardPanelsScene.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
         ui.BuildGameOver();
+        bridge.TipWindow.SetAsLastSibling();
         bridge.LoadingPanel.SetAsLastSibling();
         return ui;
     }

@@ -45,7 +45,8 @@ static class HudLayout
         hud.txTosat = BuildWithdrawableToast(root);
         var (intro, introIcon, introName) = BuildIntroduction(root, hud);
         hud.useAniUI = intro;
-        var clockTip = BuildClockTip(canvas, root);
+        var clockTip = BuildClockTip(root);
+        root.AddComponent(new HudLinks { clockTip = clockTip });
         return new Hud(hud, cash, chip, levelButton, redMoney, redSlider, redChip, toastText, toastPill, clockTip, introIcon, introName);
     }
 
@@ -192,14 +193,11 @@ static class HudLayout
         return (intro, icon, name);
     }
 
-    // Today's clock-in done: a pill on the clock-in button, or in its place in the column.
-    static SceneObject BuildClockTip(SceneObject canvas, SceneObject root)
+    // Today's clock-in done: a pill in the clock-in button's corner (moved onto the button once the scene is built).
+    static SceneObject BuildClockTip(SceneObject root)
     {
         var size = new Vector2(104, 44);
-        var button = canvas.FindChild("ClockInBtn");
-        var tip = button != null
-            ? Rect("ClockTip", button, TopRight, new Vector2(-30, 0), size)
-            : Rect("ClockTip", root, TopRight, GameLayout.ButtonColumnTop + new Vector2(30, -20), size);
+        var tip = Rect("ClockTip", root, TopRight, GameLayout.ButtonColumnTop + new Vector2(30, -20), size);
         Panel(tip, S.Go, hits: false);
         Caption("Text", tip, new Vector2(0, 1), size, "已打卡", S.Caption - 10, Color.White);
         tip.SetActive(false);

@@ -81,7 +81,7 @@ static class LevelRewardLayout
 
     static void BuildRows(SceneObject card, LevelRewardPanel panel)
     {
-        var viewport = Rect("List", card, Centre, new Vector2(0, -205), new Vector2(RowWidth + 20, 1100));
+        var viewport = Rect("LevelList", card, Centre, new Vector2(0, -205), new Vector2(RowWidth + 20, 1100));
         var view = ScrollView.Create(viewport, barWidth: 10);
         var list = view.List!;
         list.Spacing = 18;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
@@ -16,7 +17,7 @@ public static class WidgetPixels
     /// <summary>The centre of the widget at <paramref name="path"/> under the canvas, shown (with its parents) if hidden.</summary>
     public static (int X, int Y) Centre(string path, int width = GameWindow.DefaultWidth, int height = GameWindow.DefaultHeight)
     {
-        using var runtime = new Runtime();
+        using var runtime = new Runtime(RuntimeServices.Headless());
         runtime.Input.ScreenSize = new Vector2(width, height);
         AdUtility.isAd = false;
         GameScene.Register(runtime);

@@ -8,7 +8,7 @@ public class HostChannelTests
     [Fact]
     public void MessagesFromAnotherThreadArriveOnTheMainThreadBetweenFramesInOrder()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var journal = new List<string>();
         var probe = new SceneObject("GameRoot").AddComponent(new Probe { Journal = journal, Tag = "root" });
         rt.Host.AddReceiver(probe.Object);
@@ -30,7 +30,7 @@ public class HostChannelTests
     [Fact]
     public void ParameterlessMethodsIgnoreThePayloadAndUnknownTargetsAreLogged()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var journal = new List<string>();
         rt.Host.AddReceiver(new SceneObject("GameRoot").AddComponent(new Probe { Journal = journal, Tag = "root" }).Object);
         rt.Host.Send("GameRoot", "Ping", "ignored");
@@ -46,7 +46,7 @@ public class HostChannelTests
     [Fact]
     public void PropertySettersCannotBeReachedAsMessages()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var holder = new SceneObject("GameRoot").AddComponent<SettingHolder>();
         rt.Host.AddReceiver(holder.Object);
         rt.Host.Send("GameRoot", "set_Address", "file:///etc/passwd");
@@ -83,7 +83,7 @@ public class HostChannelTests
     [MemberData(nameof(Refused))]
     public void OnlyTheGamesOwnPublicMethodsOnARegisteredReceiverCanBeReached(string? target, string? method, string error)
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var journal = new List<string>();
         var root = new SceneObject("GameRoot");
         root.AddComponent(new Probe { Journal = journal, Tag = "root" });

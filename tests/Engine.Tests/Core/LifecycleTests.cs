@@ -16,7 +16,7 @@ public class LifecycleTests
     [Fact]
     public void SceneStartCreatesEverythingBeforeAnyStartThenRunsFramesInOrder()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         rt.Scenes.Register("S", r =>
         {
             var a = new SceneObject("A");
@@ -35,7 +35,7 @@ public class LifecycleTests
     [Fact]
     public void ActivationChangesCallEnableAndDisableOnTheWholeSubtree()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         rt.Scenes.Register("S", r =>
         {
             var a = new SceneObject("A");
@@ -55,7 +55,7 @@ public class LifecycleTests
     [Fact]
     public void InactiveObjectIsCreatedOnlyWhenFirstShown()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         rt.Scenes.Register("S", r =>
         {
             var a = new SceneObject("A");
@@ -72,7 +72,7 @@ public class LifecycleTests
     [Fact]
     public void RemovalIsDeferredToTheEndOfTheFrame()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var root = new SceneObject("Root");
         var row = new SceneObject("Row", root);
         AddProbe(row, "row");
@@ -91,7 +91,7 @@ public class LifecycleTests
     [Fact]
     public void ReloadRebuildsTheSceneButKeepsKeptObjects()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         int builds = 0;
         rt.Scenes.Register("Game", r =>
         {
@@ -122,7 +122,7 @@ public class LifecycleTests
     [Fact]
     public void TemplatesBuildFreshTreesThatActivateAfterTheyAreComplete()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var parent = new SceneObject("Parent");
         var template = new Template("Cube", root =>
         {
@@ -140,7 +140,7 @@ public class LifecycleTests
     [Fact]
     public void QuitAndFocusReachEveryLiveComponent()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         AddProbe(new SceneObject("A"), "a");
         var hidden = new SceneObject("H");
         AddProbe(hidden, "h");
@@ -154,7 +154,7 @@ public class LifecycleTests
     [Fact]
     public void HandlerExceptionsAreLoggedAndTheFrameGoesOn()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         new SceneObject("Bad").AddComponent<Throws>();
         AddProbe(new SceneObject("Good"), "good");
         rt.Frame(0.01f);

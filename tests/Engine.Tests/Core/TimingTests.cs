@@ -1,4 +1,5 @@
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Timing;
 
 namespace CubeMerge.Engine.Tests.Core;
@@ -16,7 +17,7 @@ public class TimingTests
     [Fact]
     public void WaitSecondsResumesWhenThatMuchFrameTimeHasPassed()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var p = NewProbe(rt);
         p.StartRoutine(p.Ticker(0.5f));
         Assert.Single(journal, "P.tick");
@@ -29,7 +30,7 @@ public class TimingTests
     [Fact]
     public void DelayedCallRunsOnceAfterItsDelay()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var p = NewProbe(rt);
         rt.Frame(0.1f);
         int calls = 0;
@@ -48,7 +49,7 @@ public class TimingTests
     [InlineData("reload")]
     public void RoutinesAndDelayedCallsStopWithTheirOwner(string how)
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         Probe? p = null;
         rt.Scenes.Register("S", r => p = NewProbe(r));
         rt.Scenes.Load("S");
@@ -71,7 +72,7 @@ public class TimingTests
     [Fact]
     public void NextFrameAndEndOfFrameResumeWhereTheyShould()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var p = NewProbe(rt);
         var order = new List<string>();
         rt.Frame(0.01f);
@@ -92,7 +93,7 @@ public class TimingTests
     [Fact]
     public void WaitForTaskResumesAfterTheTaskEnds()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var p = NewProbe(rt);
         var source = new TaskCompletionSource<int>();
         bool resumed = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CubeMerge.Engine.Media;
+using CubeMerge.Engine.Services;
 
 namespace CubeMerge.Engine.Tests.Media;
 
@@ -8,7 +9,7 @@ public class MediaTests
     [Fact]
     public void OneShotsOverlapPauseWithTheSourceAndEnd()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var source = new SceneObject("sound").AddComponent<AudioSource>();
         var clip = new AudioClip("hit", duration: 0.5f);
         source.PlayOneShot(clip);
@@ -34,7 +35,7 @@ public class MediaTests
     [Fact]
     public void TheMainVoiceLoopsOrEndsAndPauseHoldsIt()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var source = new SceneObject("bgm").AddComponent(new AudioSource { Loop = true, Clip = new AudioClip("bgm", 1f) });
         source.Play();
         rt.RunSeconds(2.5f);
@@ -54,7 +55,7 @@ public class MediaTests
     [Fact]
     public void ABurstFollowsItsObjectPlacedRightAfterItWasMade()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var template = new Template("fx", root => root.AddComponent(new ParticleEmitter { BurstCount = 5, Speed = 0, Lifetime = 1 }));
         var parent = new SceneObject("FX");
         var burst = rt.Instantiate(template, parent);
@@ -67,7 +68,7 @@ public class MediaTests
     [Fact]
     public void EmitterBurstsEmitsAtItsRateAndParticlesDie()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var emitter = new SceneObject("fx").AddComponent(new ParticleEmitter { EmissionRate = 50, BurstCount = 10, Lifetime = 0.5f });
         Assert.Equal(10, emitter.ParticleCount);
         rt.RunSeconds(0.2f);
@@ -80,7 +81,7 @@ public class MediaTests
     [Fact]
     public void TheMainCameraIsTheEnabledOneMarkedMain()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         new SceneObject("other").AddComponent<Camera>();
         var main = new SceneObject("Main Camera").AddComponent(new Camera { IsMain = true });
         Assert.Same(main, Camera.Main);

@@ -83,7 +83,7 @@ public class ContactTests
     [Fact]
     public void FaultingHandlerIsLoggedAndOthersStillRun()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent(new BoxCollider { Size = new Vector3(20, 1, 20) });

@@ -1,12 +1,13 @@
 using System.Numerics;
 using CubeMerge.Engine.Physics;
+using CubeMerge.Engine.Services;
 
 namespace CubeMerge.Engine.Tests.Physics;
 
 /// <summary>A headless runtime with a floor (top at y = 0) and helpers to place cubes.</summary>
 sealed class PhysicsFixture : IDisposable
 {
-    public readonly Runtime Rt = new();
+    public readonly Runtime Rt = new(RuntimeServices.Headless());
 
     public PhysicsFixture(bool floor = true)
     {

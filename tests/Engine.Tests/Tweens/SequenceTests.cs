@@ -1,4 +1,5 @@
 using System.Numerics;
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Tweens;
 using static CubeMerge.Engine.Tests.Tweens.TweenKindsTests;
 
@@ -11,7 +12,7 @@ public class SequenceTests
     [Fact]
     public void AppendRunsInOrderJoinRunsTogetherThenIntervalAndCallback()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         var journal = new List<string>();
         float v = 0;
@@ -46,7 +47,7 @@ public class SequenceTests
     [Fact]
     public void EachStepStartsFromWhereThePreviousStepLeftTheObject()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         var seq = rt.Tweens.Sequence().Append(obj.Transform.TweenScale(new Vector3(1.8f, 1.8f, 1), 0.5f));
         foreach (var angle in new[] { 20f, -20f, 20f, -20f, 0f })
@@ -66,7 +67,7 @@ public class SequenceTests
     [Fact]
     public void SequenceStopsSilentlyWhenATweenLosesItsObjectAndKillStopsTheRest()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var a = new SceneObject("A");
         var b = new SceneObject("B");
         bool called = false;
@@ -88,7 +89,7 @@ public class SequenceTests
     [Fact]
     public void DelayedCallRunsWhileItsObjectIsHidden()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var light = new SceneObject("Light");
         light.SetActive(false);
         rt.Tweens.DelayedCall(1f, () => light.SetActive(true), light);
@@ -101,7 +102,7 @@ public class SequenceTests
     [Fact]
     public void OnlyAFreshTweenCanJoinASequence()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         var running = obj.Transform.TweenScale(2f, 1f);
         rt.Frame(Frame);

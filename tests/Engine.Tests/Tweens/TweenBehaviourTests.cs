@@ -12,7 +12,7 @@ public class TweenBehaviourTests
     [Fact]
     public void DelayHoldsTheStartAndTheStartValueIsReadAfterIt()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         obj.Transform.TweenLocalPosition(new Vector3(10, 0, 0), 0.5f).SetEase(Ease.Linear).SetDelay(0.5f);
         rt.RunSeconds(0.25f, Frame);
@@ -29,7 +29,7 @@ public class TweenBehaviourTests
     [Fact]
     public void CompletionRunsOnceAfterTheFinalValueIsSet()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         var seen = new List<Vector3>();
         var tween = obj.Transform.TweenScale(3f, 0.3f).OnComplete(() => seen.Add(obj.Transform.LocalScale));
@@ -44,7 +44,7 @@ public class TweenBehaviourTests
     [Fact]
     public void ChainedTweenStartsWhereThePreviousEnded()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         obj.Transform.LocalScale = Vector3.Zero;
         obj.Transform.TweenScale(2f, 0.2f).SetEase(Ease.Linear)
@@ -60,7 +60,7 @@ public class TweenBehaviourTests
     [Fact]
     public void ATweenMadeDuringAFrameStartsInTheNextFrame()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         float v = 0;
         rt.Tweens.DelayedCall(0, () => rt.Tweens.To(() => v, x => v = x, 1, 10 * Frame).SetEase(Ease.Linear));
@@ -73,7 +73,7 @@ public class TweenBehaviourTests
     [Fact]
     public void EndlessRestartLoopWrapsBackToTheStartValue()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         float v = 2;
         var completed = false;
         var tween = rt.Tweens.To(() => v, x => v = x, 6, 0.5f).SetEase(Ease.Linear)
@@ -88,7 +88,7 @@ public class TweenBehaviourTests
     [Fact]
     public void FiniteLoopsEndAtTheTargetAndYoyoEndsWhereItBegan()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         float a = 0, b = 0;
         rt.Tweens.To(() => a, x => a = x, 1, 0.2f).SetLoops(3);
         rt.Tweens.To(() => b, x => b = x, 1, 0.2f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.Linear);
@@ -102,7 +102,7 @@ public class TweenBehaviourTests
     [Fact]
     public void TweensOnOneTargetAreIndependentAndKillStopsOnlyOne()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         var move = obj.Transform.TweenLocalPosition(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
         var grow = obj.Transform.TweenScale(3f, 1f).SetEase(Ease.Linear).OnComplete(() => throw new Exception("never"));
@@ -119,7 +119,7 @@ public class TweenBehaviourTests
     [Fact]
     public void KillTweensOfStopsEveryTweenOfThatObjectOnly()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var a = new SceneObject("A");
         var b = new SceneObject("B");
         a.Transform.TweenScale(2f, 1f);
@@ -139,7 +139,7 @@ public class TweenBehaviourTests
     [InlineData(true)]
     public void RemovedTargetStopsSilentlyButAHiddenOneKeepsMoving(bool remove)
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         bool completed = false;
         var tween = obj.Transform.TweenLocalX(10, 0.5f).SetEase(Ease.Linear).OnComplete(() => completed = true);
@@ -156,7 +156,7 @@ public class TweenBehaviourTests
     [Fact]
     public void AFaultingActionOrSetterIsLoggedAndTheLoopGoesOn()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         rt.Tweens.To(() => 0f, _ => throw new InvalidOperationException("setter"), 1, 0.2f);
         obj.Transform.TweenScale(2f, 0.1f).OnComplete(() => throw new InvalidOperationException("action"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Tweens;
 
 namespace CubeMerge.Engine.Tests.Tweens;
@@ -29,7 +30,7 @@ public class TweenKindsTests
     [InlineData("scale")]
     public void VectorTweensPassTheLinearMidpointReachTheTargetAndHold(string kind)
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var parent = new SceneObject("Parent");
         parent.Transform.LocalPosition = new Vector3(100, 0, 0);
         parent.Transform.LocalScale = new Vector3(2);
@@ -50,7 +51,7 @@ public class TweenKindsTests
     [Fact]
     public void WorldPositionIsReachedInWorldSpaceUnderAMovedParent()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var parent = new SceneObject("Parent");
         parent.Transform.LocalPosition = new Vector3(10, 20, 0);
         parent.Transform.LocalScale = new Vector3(0.5f);
@@ -63,7 +64,7 @@ public class TweenKindsTests
     [Fact]
     public void SingleAxisTweensLeaveTheOtherAxesToOthers()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         obj.Transform.LocalPosition = new Vector3(700, 5, 1);
         obj.Transform.LocalScale = new Vector3(1, 0, 1);
@@ -79,7 +80,7 @@ public class TweenKindsTests
     [Fact]
     public void UniformScaleAndFloatAndAnchoredValuesReachTheirTargets()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         float alpha = 1;
         var anchored = new Vector2(10, 10);
@@ -102,7 +103,7 @@ public class TweenKindsTests
     [Fact]
     public void DefaultEasingIsAnEaseOutThatStillEndsOnTarget()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         float v = 0;
         rt.Tweens.To(() => v, x => v = x, 1, 1f);
         rt.RunSeconds(0.5f, Frame);
@@ -119,7 +120,7 @@ public class TweenKindsTests
     [InlineData(20f, -20f, 0.5f, 0f)]
     public void RotationAboutZTakesTheShortestWay(float from, float to, float at, float expected)
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         obj.Transform.LocalEulerAngles = new Vector3(0, 0, from);
         obj.Transform.TweenLocalRotationZ(to, 0.2f).SetEase(Ease.Linear);
@@ -132,10 +133,10 @@ public class TweenKindsTests
     [Fact]
     public void GeneralRotationTakesTheShortestArc()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         obj.Transform.LocalEulerAngles = new Vector3(0, 350, 0);
-        obj.Transform.TweenLocalRotation(MathUtil.FromEuler(new Vector3(0, 10, 0)), 1f).SetEase(Ease.Linear);
+        obj.Transform.TweenLocalRotation(Quaternion.CreateFromYawPitchRoll(10 * MathUtil.Deg2Rad, 0, 0), 1f).SetEase(Ease.Linear);
         rt.RunSeconds(0.5f, Frame);
         AssertAngle(0, obj.Transform.LocalEulerAngles.Y);
         rt.RunSeconds(0.5f, Frame);
@@ -145,7 +146,7 @@ public class TweenKindsTests
     [Fact]
     public void FullTurnGoesTheWholeWayAndKeepsTheOtherAxes()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         obj.Transform.LocalEulerAngles = new Vector3(30, 0, 40);
         obj.Transform.TweenLocalRotateBy(-360, 4f).SetEase(Ease.Linear);

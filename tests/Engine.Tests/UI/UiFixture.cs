@@ -1,4 +1,5 @@
 using System.Numerics;
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
 
 namespace CubeMerge.Engine.Tests.UI;
@@ -6,7 +7,7 @@ namespace CubeMerge.Engine.Tests.UI;
 /// <summary>A headless runtime with one canvas at the reference size (scale 1, canvas units = pixels).</summary>
 sealed class UiFixture : IDisposable
 {
-    public readonly Runtime Rt = new();
+    public readonly Runtime Rt = new(RuntimeServices.Headless());
     public readonly Canvas Canvas;
 
     public UiFixture(float width = 1080, float height = 1920)

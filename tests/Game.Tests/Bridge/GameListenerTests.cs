@@ -85,6 +85,7 @@ public class GameListenerTests
         using var _s = scene;
         foreach (var name in shown) w.Panel(name).SetActive(true);
         scene.Send("onBackPressed");
+        scene.Seconds(0.5f); // the new-player panel slides out before it hides
         Assert.Equal(stillShown, ListenerWidgets.PanelNames.Where(n => w.Panel(n).ActiveSelf));
         Assert.Equal(0, ((Engine.Services.RecordingPlatform)scene.Rt.Services.App).QuitRequests);
     }

@@ -86,8 +86,9 @@ public class LoginTests
     {
         using var scene = new BridgeScene();
         scene.Images.Images[Avatar] = Png;
+        var standIn = scene.Ui.LoginAvatar.Sprite;
         scene.Send("wxCallBack", Avatar + ",Nick");
-        scene.Rt.RunFrames(2);
+        Assert.True(scene.FramesUntil(() => scene.Ui.LoginAvatar.Sprite != standIn));
         var picture = scene.Ui.LoginAvatar.Sprite;
         Assert.NotNull(picture);
         RecordingHost.Reset();
@@ -108,7 +109,7 @@ public class LoginTests
         using var scene = new BridgeScene(answers: a => a.Set("getUserLevel", 5));
         scene.Images.Images[Avatar] = Png;
         scene.Send("wxCallBack", Avatar + ",Nick");
-        scene.Rt.RunFrames(2);
+        Assert.True(scene.FramesUntil(() => scene.Ui.LevelText.Content == "Lv.5"));
 
         var sprite = scene.Ui.LoginAvatar.Sprite;
         Assert.NotNull(sprite);
@@ -133,7 +134,8 @@ public class LoginTests
         scene.Ui.AvatarImage.Sprite = previous;
 
         scene.Send("wxCallBack", address + ",Nick");
-        scene.Rt.RunFrames(2);
+        // The level text is set once the picture is settled, whichever way it went.
+        Assert.True(scene.FramesUntil(() => scene.Ui.LevelText.Content == "Lv.3"));
 
         Assert.Equal(requested, scene.Images.Requests.Contains(address));
         Assert.Equal(requested ? 1 : 0, scene.Images.Requests.Count);
@@ -211,6 +213,26 @@ public class LoginTests
         Assert.False(scene.Player.canMove);
         scene.Send("wxCallBack", Avatar + ",Nick");
         Assert.True(scene.Player.canMove);
+        scene.AssertNoFaults();
+    }
+
+    [Fact]
+    public void AHugeAvatarIsDecodedOffTheFrameLoopAndKeptAtABoundedSize()
+    {
+        using var scene = new BridgeScene();
+        // 4096 x 4096: about 60 KB of PNG, 64 MB decoded.
+        scene.Images.Images[Avatar] = TestPng.Solid(4096, 4096, 200, 40, 40);
+        var standIn = scene.Ui.LoginAvatar.Sprite;
+
+        scene.Send("wxCallBack", Avatar + ",Nick");
+        // The frame that took the login is over long before such a picture can be decoded.
+        Assert.Same(standIn, scene.Ui.LoginAvatar.Sprite);
+        Assert.True(scene.FramesUntil(() => scene.Ui.LoginAvatar.Sprite != standIn));
+
+        var sprite = scene.Ui.LoginAvatar.Sprite!;
+        Assert.Equal((AvatarDownload.MaxSide, AvatarDownload.MaxSide), (sprite.Width, sprite.Height));
+        Assert.Equal(new byte[] { 200, 40, 40, 255 }, sprite.Pixels![..4]);
+        Assert.Same(sprite, scene.Ui.AvatarImage.Sprite);
         scene.AssertNoFaults();
     }
 }

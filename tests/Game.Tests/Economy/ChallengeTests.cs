@@ -85,6 +85,6 @@ public class ChallengeTests
         using var g = GameFixture.Start(store: p => p.SetString("goldTxt", "12.5"));
         Assert.Equal("12.5元", GameListener.Instance!.goldTxt!.Content);
         g.Send("onBalanceChangedRatio100", "0,3.2");
-        Assert.Equal("3.2元", g.Widget("GoldTxt").GetComponent<Engine.UI.Text>()!.Content);
+        Assert.Equal("3.2元", g.Screen("GoldTxt").GetComponent<Engine.UI.Text>()!.Content);
     }
 }

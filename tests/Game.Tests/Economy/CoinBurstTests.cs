@@ -95,7 +95,7 @@ public class CoinBurstTests
     public void EachCoinAimsAtWhereTheTargetStoodWhenItSetOff()
     {
         using var g = GameFixture.Start();
-        var chip = g.Widget("CashChip");
+        var chip = g.Screen("CashChip");
         var before = chip.Transform.Position;
         g.Rt.Host.Send("GameRoot", "ShowCoinFlyEvent", "");
         g.Rt.Frame(0.01f);
@@ -120,7 +120,7 @@ public class CoinBurstTests
         using var g = GameFixture.Start(host: true);
         var state = UserDataDontDstroy.instance!;
         var listener = GameListener.Instance!;
-        var pill = g.Widget("RewardToast");
+        var pill = g.Screen("RewardToast");
         state.addMoneyCount = 25;
         g.Send("StartShowReward");
         Assert.Equal(10, LiveCoins(g));

@@ -25,7 +25,7 @@ public class HudTests
     {
         using var g = GameFixture.Start();
         g.Seconds(1.05f);
-        var panel = g.Widget("LevelRewardPanel");
+        var panel = g.Screen("LevelRewardPanel");
         Assert.False(panel.ActiveSelf);
         g.Press("NewRewardBtn");
         Assert.True(panel.ActiveSelf);
@@ -40,7 +40,7 @@ public class HudTests
     {
         using var g = GameFixture.Start(host: true);
         g.Press("QiPao");
-        var panel = g.Widget("QipaoPanel");
+        var panel = g.Screen("QipaoPanel");
         Assert.True(panel.ActiveSelf);
         g.Press("GetBtn");
         Assert.False(panel.ActiveSelf);
@@ -54,10 +54,10 @@ public class HudTests
     {
         using var g = GameFixture.Start();
         var hud = GamePanel.instance!;
-        Assert.False(g.Widget("RedPacketChip").ActiveSelf);   // hidden until fake mode is applied
+        Assert.False(g.Screen("RedPacketChip").ActiveSelf);   // hidden until fake mode is applied
         hud.FreshFakeObjsState(fake);
         Assert.All(hud.fakeObjs, o => Assert.Equal(fake, o.ActiveSelf));
-        Assert.Equal(new Vector2(384, y), g.Widget("QiPao").GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(new Vector2(384, y), g.Screen("QiPao").GetComponent<RectTransform>()!.AnchoredPosition);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class HudTests
         Assert.Equal("true", g.Prefs.GetString("OpenUserBtn", ""));
         g.Seconds(0.45f);
         Assert.True(ScreenPresses.Shown(hud.useAniUI!));
-        Assert.Equal("小明", g.Widget("UseAniUI/Card/UserName").GetComponent<Text>()!.Content);
+        Assert.Equal("小明", g.Screen("UseAniUI/Card/UserName").GetComponent<Text>()!.Content);
 
         g.Press("StartBtn");
         g.Seconds(0.5f);

@@ -1,4 +1,5 @@
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 
 namespace CubeMerge.Game.Tests.Game;
 
@@ -7,7 +8,7 @@ public class SwitchTests
     [Fact]
     public void EmptyStoreReadsEverySwitchOn()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         Assert.True(T.SoundsOn);
         Assert.True(T.MusicOn);
         Assert.True(T.ZhendongOn);
@@ -21,7 +22,7 @@ public class SwitchTests
     [InlineData("", false)]
     public void OnlyTheExactTextTrueReadsOn(string stored, bool on)
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         rt.Prefs.SetString("soundsOn", stored);
         rt.Prefs.SetString("musicOn", stored);
         rt.Prefs.SetString("zhendongOn", stored);
@@ -33,7 +34,7 @@ public class SwitchTests
     [Fact]
     public void SettersStoreTrueAndFalseWithCapitals()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         T.SoundsOn = false;
         T.MusicOn = true;
         T.ZhendongOn = false;

@@ -39,7 +39,7 @@ public class LevelRewardPanelTests
     /// <summary>Presses a row's button as a player does: scrolled into view first.</summary>
     static void PressRow(GameFixture g, int i)
     {
-        var view = g.Widget("List").GetComponent<ScrollView>()!;
+        var view = g.Screen("LevelList").GetComponent<ScrollView>()!;
         view.ScrollIntoView(Row(i).GetComponent<RectTransform>()!);
         g.Frames(1);
         g.PressAt(Row(i).rewardBtn!.GetComponent<RectTransform>()!.ScreenRect.Center);
@@ -62,7 +62,7 @@ public class LevelRewardPanelTests
         Assert.Equal(Record("0", new int[RowCount]), Stored(g));
         Assert.False(Panel.Object.ActiveSelf);
         Assert.Equal(System.Numerics.Vector3.Zero, Panel.Transform.LocalPosition);
-        Assert.Equal("还差10关", g.Widget("NewRewardBtn/Image/Text").GetComponent<Text>()!.Content);
+        Assert.Equal("还差10关", g.Screen("NewRewardBtn/Image/Text").GetComponent<Text>()!.Content);
         Assert.Contains("还差10关*******", g.Log.Lines);
     }
 
@@ -134,7 +134,7 @@ public class LevelRewardPanelTests
         g.Seconds(1f);
         Assert.Equal("60", Total);
         Assert.Equal(Record("60", 2, 2, 1, 1, 1, 1, 1, 0), Stored(g));
-        Assert.Equal("可领60元", g.Widget("NewRewardBtn/Image/Text").GetComponent<Text>()!.Content);
+        Assert.Equal("可领60元", g.Screen("NewRewardBtn/Image/Text").GetComponent<Text>()!.Content);
 
     }
 
@@ -193,7 +193,7 @@ public class LevelRewardPanelTests
         Assert.Equal(0, Panel.GetTargetLevel());
         Assert.Equal(200, hud.levelMoney);
         hud.ShowRewardTargetTxt();
-        Assert.Equal("可领200元", g.Widget("NewRewardBtn/Image/Text").GetComponent<Text>()!.Content);
+        Assert.Equal("可领200元", g.Screen("NewRewardBtn/Image/Text").GetComponent<Text>()!.Content);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace CubeMerge.Game.Tests.Support;
 /// </summary>
 static class ScreenPresses
 {
-    public static SceneObject Widget(this GameFixture g, string nameOrPath)
+    public static SceneObject Screen(this GameFixture g, string nameOrPath)
     {
         // A path starts at the first object of its first name anywhere under the canvas.
         var canvas = g.Rt.Find("Canvas")!;
@@ -21,7 +21,7 @@ static class ScreenPresses
     }
 
     public static Vector2 CentreOf(this GameFixture g, string nameOrPath) =>
-        g.Widget(nameOrPath).GetComponent<RectTransform>()!.ScreenRect.Center;
+        g.Screen(nameOrPath).GetComponent<RectTransform>()!.ScreenRect.Center;
 
     /// <summary>Presses and releases on a widget's centre (whatever is on top there gets it).</summary>
     public static void Press(this GameFixture g, string nameOrPath) => g.PressAt(g.CentreOf(nameOrPath));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Game.UI;
 
 namespace CubeMerge.Game.Tests.Ui;
@@ -9,7 +10,7 @@ public class CanvasScalerExTests
     [Fact]
     public void MatchesTheTighterSideAndRecomputesOnResize()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         rt.Input.ScreenSize = new Vector2(1080, 2400);
         var canvas = new SceneObject("Canvas").AddComponent(new CanvasScalerEx { ReferenceResolution = new(1080, 1920) });
         Assert.Equal(0f, canvas.MatchWidthOrHeight);

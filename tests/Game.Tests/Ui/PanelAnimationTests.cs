@@ -1,5 +1,6 @@
 using System.Numerics;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Game.UI;
 
 namespace CubeMerge.Game.Tests.Ui;
@@ -18,7 +19,7 @@ public class PanelAnimationTests
     [InlineData(false, 1f, 0f)]
     public void PanelOvershootsAtTwoTenthsSettlesAtFourTenthsThenCallsBack(bool open, float from, float settle)
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var panel = new SceneObject("Bg");
         panel.Transform.LocalScale = new Vector3(from);
         var atCallback = new List<Vector3>();
@@ -43,7 +44,7 @@ public class PanelAnimationTests
     [Fact]
     public void OpenWithoutACallbackFinishesSilently()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(RuntimeServices.Headless());
         var panel = new SceneObject("Bg");
         panel.Transform.LocalScale = Vector3.Zero;
         TweenAnimatorTools.OpenPanelAnimator(panel);
@@ -55,7 +56,7 @@ public class PanelAnimationTests
 
     static (Runtime rt, SceneObject light) StartLight(bool iswait, float speed = 4f)
     {
-        var rt = new Runtime();
+        var rt = new Runtime(RuntimeServices.Headless());
         SceneObject? light = null;
         rt.Scenes.Register("Game", _ =>
         {

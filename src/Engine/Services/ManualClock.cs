@@ -1,0 +1,11 @@
+namespace CubeMerge.Engine.Services;
+
+/// <summary>A clock that a test sets and moves by hand.</summary>
+public sealed class ManualClock : IClock
+{
+    public ManualClock(DateTime now) => Now = now;
+
+    public DateTime Now { get; set; }
+
+    public void Advance(TimeSpan by) => Now += by;
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using CubeMerge.Engine;
+using CubeMerge.Engine.Media;
+using CubeMerge.Engine.UI;
+using CubeMerge.Game.Panels;
+using static CubeMerge.Game.Scene.Widgets;
+using C = CubeMerge.Game.Scene.RewardPanelChrome;
+using S = CubeMerge.Game.Scene.InterfaceStyle;
+
+namespace CubeMerge.Game.Scene;
+
+/// <summary>The merge-challenge panel with its 99 rows from one template, and the reward popup.</summary>
+static class QuestChallengeLayout
+{
+    static readonly Vector2 CardSize = new(940, 1560);
+    public static readonly Vector2 ListSize = new(880, 1300);
+    static readonly Vector2 RowSize = new(860, 180);
+    static readonly Vector2 ButtonSize = new(190, 88);
+    static readonly Vector2 BarSize = new(420, 26);
+
+    /// <summary>
+    /// Builds the panel shown but off screen: its creation builds the rows and it hides itself 1.1 s later.
+    /// The list's viewport is returned for the rows' scroll view.
+    /// </summary>
+    public static QuestChallengePanel Build(SceneObject canvas, out SceneObject list)
+    {
+        var card = C.Card(canvas, "QuestChallengePanel", CardSize, "合成挑战", out var root, y: -30);
+        root.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(GameLayout.CanvasWidth * 3, 0);
+        var panel = new QuestChallengePanel { bg = card.Transform };
+        panel.closeBtn = C.Close(card, CardSize);
+        var count = Caption("MergeCount", card, new Vector2(0, 620), new Vector2(700, 60), "", S.Body, S.Ink);
+        count.Object.AddComponent(new MergeCountLine { text = count });
+        list = Rect("QuestList", card, Centre, new Vector2(0, -80), ListSize);
+        panel.item = Row();
+        return panel;
+    }
+
+    /// <summary>Adds the panel component once the rows' parent is in place, so creation finds it.</summary>
+    public static void Finish(QuestChallengePanel panel, SceneObject root, SceneObject rowsParent)
+    {
+        panel.parent = rowsParent;
+        root.AddComponent(panel);
+    }
+
+    static Template Row() => new("QuestItem", row =>
+    {
+        row.AddComponent(new RectTransform { SizeDelta = RowSize });
+        var plain = PanelSprites.Box("quest.row", (int)RowSize.X, (int)RowSize.Y, C.Row, shine: false);
+        Picture(row, plain);
+        var item = new questItem
+        {
+            InProgress = PanelSprites.Box("quest.row.current", (int)RowSize.X, (int)RowSize.Y, C.RowHighlight, shine: false),
+            defBg = PanelSprites.Box("quest.row.claimed", (int)RowSize.X, (int)RowSize.Y, C.RowDone, shine: false),
+            btnsprite = new Sprite?[]
+            {
+                PanelSprites.Box("quest.btn.todo", (int)ButtonSize.X, (int)ButtonSize.Y, C.Locked),
+                PanelSprites.Box("quest.btn.claim", (int)ButtonSize.X, (int)ButtonSize.Y, S.Accent),
+                PanelSprites.Box("quest.btn.done", (int)ButtonSize.X, (int)ButtonSize.Y, S.Go),
+            },
+        };
+        item.questNumTxt = C.Left("QuestNumTxt", row, new Vector2(-150, 52), new Vector2(500, 56), "", S.Body, S.Ink);
+        item.questTxt = C.Left("QuestTxt", row, new Vector2(-150, 2), new Vector2(500, 48), "", S.Caption, S.InkSoft);
+        item.progessImg = C.Bar("ProgressBar", row, new Vector2(-170, -52), BarSize, PanelSprites.Box("quest.bar", (int)BarSize.X, (int)BarSize.Y, S.Accent, 13, shine: false));
+        item.progessTxt = Caption("ProgessTxt", row, new Vector2(110, -52), new Vector2(150, 44), "", S.Caption - 4, S.InkSoft);
+
+        var button = Rect("Btn", row, Centre, new Vector2(310, 0), ButtonSize);
+        item.btnSp = Picture(button, item.btnsprite[0]!, hits: true);
+        button.AddComponent(new Button());
+        item.moneybtnTxt = Caption("MoneyTxt", button, new Vector2(0, 2), ButtonSize, "未完成", S.Caption, Color.White);
+        var claim = Caption("ClaimTxt", button, new Vector2(0, 2), ButtonSize, "", S.Caption + 4, Color.White);
+        button.AddComponent(new StateCaption { state = () => item.state, text = claim, captions = new[] { "", "领取", "" } });
+        // The claimed look is the status line's; a green check on the button says it once more.
+        var check = Caption("Done", row, new Vector2(310, 0), ButtonSize, "", S.Caption, Color.White);
+        row.AddComponent(new StateCaption { state = () => item.state, text = check, captions = new[] { "", "", "已领取" } });
+        row.AddComponent(item);
+    });
+
+    /// <summary>The reward popup: an amount and two buttons that both close it (nothing in the game shows it yet).</summary>
+    public static QuestrewardPanel BuildRewardPopup(SceneObject canvas)
+    {
+        var size = new Vector2(760, 700);
+        var card = C.Card(canvas, "QuestrewardPanel", size, "挑战奖励", out var root);
+        var popup = new QuestrewardPanel { bg = card.Transform };
+        Caption("Label", card, new Vector2(0, 150), new Vector2(600, 60), "恭喜获得", S.Body, S.InkSoft);
+        popup.rewardNumTxt = Caption("RewardNumTxt", card, new Vector2(0, 40), new Vector2(600, 140), "0", S.Big, C.Cash);
+        popup.closeBtn = C.Close(card, size);
+        var look = PanelSprites.Box("quest.popup.go", 480, 130, S.Go);
+        popup.jixuBtn = C.SpriteButton("JixuBtn", card, new Vector2(0, -200), new Vector2(480, 130), look, "继续游戏", 52, out _);
+        root.AddComponent(popup);
+        root.SetActive(false);
+        return popup;
+    }
+}

@@ -23,7 +23,7 @@ public class AvatarArrivalBench
     public void Setup()
     {
         AdUtility.isAd = false;
-        runtime = new Runtime(RuntimeServices.Headless());
+        runtime = new Runtime(RuntimeServices.Headless(work: new ThreadPoolWork()));
         ((TableImageDownloader)runtime.Services.Images).Images[Address] = Huge;
         runtime.Scenes.Register("Bench", rt => BridgeSceneObjects.BuildGameRoot(rt));
         runtime.Scenes.Load("Bench");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CubeMerge.Contract;
 
 namespace CubeMerge.Host;
 
@@ -24,7 +25,7 @@ public sealed partial class HostState
     /// <summary>The dialog closed: the game hears the amount paid, and the coins are credited.</summary>
     internal void CloseRewardDialog(Outbox outbox, int paid)
     {
-        outbox.Send(CallbackObject, "OnCloseRewardDialog", paid.ToString(CultureInfo.InvariantCulture));
+        outbox.Send(CallbackObject, HostCallbacks.OnCloseRewardDialog, paid.ToString(CultureInfo.InvariantCulture));
         Credit(outbox, paid, 0);
     }
 

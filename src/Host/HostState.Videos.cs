@@ -41,11 +41,11 @@ public sealed partial class HostState
             : ListenerOf(HostMethods.SetVideoListener) ?? CallbackObject;
         if (BeyondMaxToday)
         {
-            outbox.Send(target, "onVideoCoinsCallBack", "false");
+            outbox.Send(target, HostCallbacks.OnVideoCoinsCallBack, "false");
             return;
         }
         VideosRequestedToday++;
-        outbox.Send(target, "onVideoCoinsCallBack", "start");
+        outbox.Send(target, HostCallbacks.OnVideoCoinsCallBack, "start");
         if (Screens != null)
         {
             Screens.ShowVideo(target, type, VideoCardSeconds);
@@ -68,7 +68,7 @@ public sealed partial class HostState
     public float VideoCardSeconds { get; set; } = 5f;
 
     /// <summary>The player closed the video before its end: the game hears "close" and no reward.</summary>
-    internal void AbandonVideo(Outbox outbox, string target) => outbox.Send(target, "onVideoCoinsCallBack", "close");
+    internal void AbandonVideo(Outbox outbox, string target) => outbox.Send(target, HostCallbacks.OnVideoCoinsCallBack, "close");
 
     /// <summary>The video played to its end: "close", then the coin record, and the reward is credited.</summary>
     internal void FinishVideo(Outbox outbox, string target, int type)
@@ -88,8 +88,8 @@ public sealed partial class HostState
             totalAmount = (int)(CashHundredths + cash),
             isMulti = factor > 1,
         };
-        outbox.Send(target, "onVideoCoinsCallBack", "close");
-        outbox.Send(target, "onCoinCallBack", JsonRecords.ToJson(record));
+        outbox.Send(target, HostCallbacks.OnVideoCoinsCallBack, "close");
+        outbox.Send(target, HostCallbacks.OnCoinCallBack, JsonRecords.ToJson(record));
         Credit(outbox, coins, cash);
         CountWatchedVideo(outbox);
         PushSignTask(outbox);

@@ -10,7 +10,7 @@ namespace CubeMerge.Host;
 public sealed partial class HostState
 {
     /// <summary>The name of the game's callback object, for answers that no registration names.</summary>
-    public const string CallbackObject = "GameRoot";
+    public const string CallbackObject = HostCallbacks.CallbackObject;
 
     /// <summary>The one host the game talks to; tests replace it with a fresh one.</summary>
     public static HostState Current { get; set; } = new();
@@ -74,7 +74,7 @@ public sealed partial class HostState
         greeted = true;
         LoggedIn = true;
         string record = AvatarUrl + "," + Nickname;
-        outbox.Later(Delay, "login", o => o.Send(CallbackObject, "wxCallBack", record));
+        outbox.Later(Delay, "login", o => o.Send(CallbackObject, HostCallbacks.WxCallBack, record));
     }
 
     /// <summary>The login card's button: the account is made with this nickname and the game hears the login at once.</summary>
@@ -124,6 +124,6 @@ public sealed partial class HostState
     {
         if (!LoggedIn) return;
         LoggedIn = false;
-        outbox.Send(CallbackObject, "wxCallBack", "exit");
+        outbox.Send(CallbackObject, HostCallbacks.WxCallBack, "exit");
     }
 }

@@ -6,7 +6,7 @@ namespace CubeMerge.Game.Bridge;
 
 /// <summary>
 /// Fetches a picture by an address the host supplied: http and https only, never a local file. Decoding and
-/// scaling run on a worker thread, so a huge image costs the frame loop nothing, and the picture kept is at
+/// scaling run as background work, so a huge image costs the frame loop nothing, and the picture kept is at
 /// most <see cref="MaxSide"/> pixels a side (avatars are drawn at about 100).
 /// </summary>
 public static class AvatarDownload
@@ -22,9 +22,10 @@ public static class AvatarDownload
     public static Task<DecodedImage?> Start(Runtime runtime, string? address)
     {
         if (!IsWebAddress(address)) return Task.FromResult<DecodedImage?>(null);
-        var download = runtime.Services.Images.DownloadAsync(address!);
-        return download.ContinueWith(static d => d.IsCompletedSuccessfully ? DecodeBounded(d.Result) : null,
-            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        var work = runtime.Services.Work;
+        return runtime.Services.Images.DownloadAsync(address!).ContinueWith(
+            d => d.IsCompletedSuccessfully ? work.Run(() => DecodeBounded(d.Result)) : Task.FromResult<DecodedImage?>(null),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default).Unwrap();
     }
 
     /// <summary>The picture at most <see cref="MaxSide"/> a side, or null when the bytes do not decode.</summary>

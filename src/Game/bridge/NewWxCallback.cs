@@ -16,7 +16,7 @@ namespace CubeMerge.Game.Bridge;
 public class NewWxCallback : Component
 {
     /// <summary>The name the host sends its callbacks to.</summary>
-    public const string CallbackObject = "GameRoot";
+    public const string CallbackObject = HostCallbacks.CallbackObject;
 
     /// <summary>The one copy that survives scene loads.</summary>
     public static NewWxCallback? instance;

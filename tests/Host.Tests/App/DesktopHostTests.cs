@@ -165,6 +165,28 @@ public class DesktopHostTests
     }
 
     [Fact]
+    public void ALoadedInterstitialShowsItsCardOnceAndTheNextMustBeLoadedFirst()
+    {
+        using var fx = new DesktopHostFixture();
+        SignIn(fx);
+        Assert.True(HostRequestHandler.isInterstitialReady());
+        HostRequestHandler.showCardAd(1);
+        fx.Frames(2);
+        Assert.True(fx.IsOpen("InterstitialCard"));
+        fx.Click("Action");
+        Assert.False(fx.IsOpen("InterstitialCard"));
+
+        Assert.False(HostRequestHandler.isInterstitialReady());
+        HostRequestHandler.showCardAd(1);
+        fx.Frames(2);
+        Assert.False(fx.IsOpen("InterstitialCard"));
+        HostRequestHandler.loadInterstitial();
+        HostRequestHandler.showCardAd(1);
+        fx.Frames(2);
+        Assert.True(fx.IsOpen("InterstitialCard"));
+    }
+
+    [Fact]
     public void WithNoCardOpenTheBackKeyGoesToTheGame()
     {
         using var fx = new DesktopHostFixture();

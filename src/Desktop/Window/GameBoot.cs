@@ -12,7 +12,9 @@ public static class GameBoot
     public static Runtime CreateRuntime(DesktopOptions options, Action quit)
     {
         Directory.CreateDirectory(options.ProfileFolder);
-        return new Runtime(RuntimeServices.Desktop(options.ProfileFolder, quit));
+        var runtime = new Runtime(RuntimeServices.Desktop(options.ProfileFolder, quit));
+        StoreNotice.Show(runtime);
+        return runtime;
     }
 
     /// <summary>Starts the desktop host application (state, web server, screens) unless the game runs stand-alone.</summary>

@@ -20,20 +20,33 @@ public sealed class GameWindow
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
-    /// <summary>Opens the window with the engine's conventions: resizable, Escape kept for the game.</summary>
-    public static void Open(int width = DefaultWidth, int height = DefaultHeight)
+    /// <summary>Opens the window with the engine's conventions: resizable, Escape kept for the game. False when no window came up.</summary>
+    public static bool Open(int width = DefaultWidth, int height = DefaultHeight)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, Title);
+        // Any further call on a window that failed to open would crash.
+        if (!Raylib.IsWindowReady()) return false;
         // A smaller size asked for on the command line stays what it is.
         Raylib.SetWindowMinSize(Math.Min(270, width), Math.Min(480, height));
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        return true;
     }
 
     public int Run()
     {
-        Open(options.WindowWidth, options.WindowHeight);
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (DisplayCheck.Problem(display) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+        if (!DisplayCheck.OpenGuarded(() => Open(options.WindowWidth, options.WindowHeight)))
+        {
+            Console.Error.WriteLine(DisplayCheck.WindowFailed(display));
+            return 1;
+        }
         Raylib.SetTargetFPS(60);
         using var runtime = GameBoot.CreateRuntime(options, () => quitRequested = true);
         // A termination request (logout, shutdown, a test) ends like closing the window, so the board is saved.
@@ -77,7 +90,7 @@ public sealed class GameWindow
             var mouse = Raylib.GetMousePosition();
             bool inside = nowFocused && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < height;
             pointer.Sample(runtime.Input, height, inside);
-            KeyFeed.Sample(runtime.Input);
+            KeyFeed.Sample(runtime.Input, options.Developer);
             if (nowFocused != focused)
             {
                 focused = nowFocused;

@@ -18,6 +18,7 @@ public static class GameScene
         Scenery.Build();
         SceneryBackdrop.Build();
         Barriers.Build();
+        AimGuideObject.Build();
         var redZone = Scenery.BuildRedZone();
 
         var spawnerObj = new SceneObject("CubeSpawner");

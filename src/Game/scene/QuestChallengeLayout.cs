@@ -42,34 +42,37 @@ static class QuestChallengeLayout
         root.AddComponent(panel);
     }
 
+    // Looks the rows pick by sprite; drawn as panels in these colours (see SpriteColours).
+    static readonly Sprite RowPlain = new("quest.row"), RowCurrent = new("quest.row.current"), RowClaimed = new("quest.row.claimed");
+    static readonly Sprite ButtonTodo = new("quest.btn.todo"), ButtonClaim = new("quest.btn.claim"), ButtonDone = new("quest.btn.done");
+
+    // Images first, texts after them, so a row switches between the panel texture and the font only a few times.
     static Template Row() => new("QuestItem", row =>
     {
         row.AddComponent(new RectTransform { SizeDelta = RowSize });
-        var plain = PanelSprites.Box("quest.row", (int)RowSize.X, (int)RowSize.Y, C.Row, shine: false);
-        Picture(row, plain);
-        var item = new questItem
+        var background = row.AddComponent(new Image { Sprite = RowPlain, Color = C.Row, Panel = PanelStyle.Flat, RaycastTarget = false });
+        row.AddComponent(new SpriteColours
         {
-            InProgress = PanelSprites.Box("quest.row.current", (int)RowSize.X, (int)RowSize.Y, C.RowHighlight, shine: false),
-            defBg = PanelSprites.Box("quest.row.claimed", (int)RowSize.X, (int)RowSize.Y, C.RowDone, shine: false),
-            btnsprite = new Sprite?[]
-            {
-                PanelSprites.Box("quest.btn.todo", (int)ButtonSize.X, (int)ButtonSize.Y, C.Locked),
-                PanelSprites.Box("quest.btn.claim", (int)ButtonSize.X, (int)ButtonSize.Y, S.Accent),
-                PanelSprites.Box("quest.btn.done", (int)ButtonSize.X, (int)ButtonSize.Y, S.Go),
-            },
-        };
-        item.questNumTxt = C.Left("QuestNumTxt", row, new Vector2(-150, 52), new Vector2(500, 56), "", S.Body, S.Ink);
-        item.questTxt = C.Left("QuestTxt", row, new Vector2(-150, 2), new Vector2(500, 48), "", S.Caption, S.InkSoft);
-        item.progessImg = C.Bar("ProgressBar", row, new Vector2(-170, -52), BarSize, PanelSprites.Box("quest.bar", (int)BarSize.X, (int)BarSize.Y, S.Accent, 13, shine: false));
-        item.progessTxt = Caption("ProgessTxt", row, new Vector2(110, -52), new Vector2(150, 44), "", S.Caption - 4, S.InkSoft);
+            image = background, sprites = new Sprite?[] { RowPlain, RowCurrent, RowClaimed }, colours = new[] { C.Row, C.RowHighlight, C.RowDone },
+        });
+        var item = new questItem { InProgress = RowCurrent, defBg = RowClaimed, btnsprite = new Sprite?[] { ButtonTodo, ButtonClaim, ButtonDone } };
 
+        item.progessImg = C.Bar("ProgressBar", row, new Vector2(-170, -52), BarSize, PanelSprites.Box("quest.bar", (int)BarSize.X, (int)BarSize.Y, S.Accent, 13, shine: false));
         var button = Rect("Btn", row, Centre, new Vector2(310, 0), ButtonSize);
-        item.btnSp = Picture(button, item.btnsprite[0]!, hits: true);
+        item.btnSp = button.AddComponent(new Image { Sprite = ButtonTodo, Color = C.Locked, Panel = PanelStyle.Rounded });
+        button.AddComponent(new SpriteColours
+        {
+            image = item.btnSp, sprites = item.btnsprite, colours = new[] { C.Locked, S.Accent, S.Go },
+        });
         button.AddComponent(new Button());
+
         item.moneybtnTxt = Caption("MoneyTxt", button, new Vector2(0, 2), ButtonSize, "未完成", S.Caption, Color.White);
         var claim = Caption("ClaimTxt", button, new Vector2(0, 2), ButtonSize, "", S.Caption + 4, Color.White);
         button.AddComponent(new StateCaption { state = () => item.state, text = claim, captions = new[] { "", "领取", "" } });
-        // The claimed look is the status line's; a green check on the button says it once more.
+        item.questNumTxt = C.Left("QuestNumTxt", row, new Vector2(-150, 52), new Vector2(500, 56), "", S.Body, S.Ink);
+        item.questTxt = C.Left("QuestTxt", row, new Vector2(-150, 2), new Vector2(500, 48), "", S.Caption, S.InkSoft);
+        item.progessTxt = Caption("ProgessTxt", row, new Vector2(110, -52), new Vector2(150, 44), "", S.Caption - 4, S.InkSoft);
+        // The claimed look is the status line's; the button says it once more.
         var check = Caption("Done", row, new Vector2(310, 0), ButtonSize, "", S.Caption, Color.White);
         row.AddComponent(new StateCaption { state = () => item.state, text = check, captions = new[] { "", "", "已领取" } });
         row.AddComponent(item);

@@ -50,14 +50,14 @@ static class QuestChallengeLayout
     static Template Row() => new("QuestItem", row =>
     {
         row.AddComponent(new RectTransform { SizeDelta = RowSize });
-        var background = row.AddComponent(new Image { Sprite = RowPlain, Color = C.Row, Panel = PanelStyle.Flat, RaycastTarget = false });
+        var background = row.AddComponent(new Image { Sprite = RowPlain, Color = C.Row, Panel = PanelStyle.Rounded, RaycastTarget = false });
         row.AddComponent(new SpriteColours
         {
             image = background, sprites = new Sprite?[] { RowPlain, RowCurrent, RowClaimed }, colours = new[] { C.Row, C.RowHighlight, C.RowDone },
         });
         var item = new questItem { InProgress = RowCurrent, defBg = RowClaimed, btnsprite = new Sprite?[] { ButtonTodo, ButtonClaim, ButtonDone } };
 
-        item.progessImg = C.Bar("ProgressBar", row, new Vector2(-170, -52), BarSize, PanelSprites.Box("quest.bar", (int)BarSize.X, (int)BarSize.Y, S.Accent, 13, shine: false));
+        item.progessImg = PanelBar(row, new Vector2(-170, -52));
         var button = Rect("Btn", row, Centre, new Vector2(310, 0), ButtonSize);
         item.btnSp = button.AddComponent(new Image { Sprite = ButtonTodo, Color = C.Locked, Panel = PanelStyle.Rounded });
         button.AddComponent(new SpriteColours
@@ -66,17 +66,33 @@ static class QuestChallengeLayout
         });
         button.AddComponent(new Button());
 
+        // Texts grouped by size: the backend keeps one font texture per size.
         item.moneybtnTxt = Caption("MoneyTxt", button, new Vector2(0, 2), ButtonSize, "未完成", S.Caption, Color.White);
-        var claim = Caption("ClaimTxt", button, new Vector2(0, 2), ButtonSize, "", S.Caption + 4, Color.White);
+        var claim = Caption("ClaimTxt", button, new Vector2(0, 2), ButtonSize, "", S.Caption, Color.White);
         button.AddComponent(new StateCaption { state = () => item.state, text = claim, captions = new[] { "", "领取", "" } });
-        item.questNumTxt = C.Left("QuestNumTxt", row, new Vector2(-150, 52), new Vector2(500, 56), "", S.Body, S.Ink);
         item.questTxt = C.Left("QuestTxt", row, new Vector2(-150, 2), new Vector2(500, 48), "", S.Caption, S.InkSoft);
-        item.progessTxt = Caption("ProgessTxt", row, new Vector2(110, -52), new Vector2(150, 44), "", S.Caption - 4, S.InkSoft);
+        item.progessTxt = Caption("ProgessTxt", row, new Vector2(110, -52), new Vector2(150, 44), "", S.Caption, S.InkSoft);
         // The claimed look is the status line's; the button says it once more.
         var check = Caption("Done", row, new Vector2(310, 0), ButtonSize, "", S.Caption, Color.White);
         row.AddComponent(new StateCaption { state = () => item.state, text = check, captions = new[] { "", "", "已领取" } });
+        item.questNumTxt = C.Left("QuestNumTxt", row, new Vector2(-150, 52), new Vector2(500, 56), "", S.Body, S.Ink);
         row.AddComponent(item);
     });
+
+    // The track and its bar are panels of the row's one texture; the bar's width follows the fill amount.
+    static Image PanelBar(SceneObject row, Vector2 position)
+    {
+        var track = Rect("ProgressBar", row, Centre, position, BarSize);
+        track.AddComponent(new Image { Color = C.BarTrack, Panel = new PanelStyle(BarSize.Y / 2), RaycastTarget = false });
+        var fill = new SceneObject("Fill", track);
+        fill.AddComponent(new RectTransform
+        {
+            AnchorMin = new Vector2(0, 0.5f), AnchorMax = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), SizeDelta = new Vector2(0, BarSize.Y),
+        });
+        var image = fill.AddComponent(new Image { Color = S.Accent, Panel = new PanelStyle(BarSize.Y / 2), RaycastTarget = false, FillAmount = 0 });
+        fill.AddComponent(new FillWidth { image = image, fullWidth = BarSize.X });
+        return image;
+    }
 
     /// <summary>The reward popup: an amount and two buttons that both close it (nothing in the game shows it yet).</summary>
     public static QuestrewardPanel BuildRewardPopup(SceneObject canvas)

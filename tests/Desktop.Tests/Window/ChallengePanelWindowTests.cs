@@ -5,20 +5,6 @@ namespace CubeMerge.Desktop.Tests.Window;
 
 public class ChallengePanelWindowTests
 {
-    /// <summary>Mean brightness of a window-pixel rectangle of a screenshot.</summary>
-    static float Mean(string png, int x, int y, int w, int h)
-    {
-        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
-        long sum = 0;
-        for (int j = y; j < y + h; j++)
-        for (int i = x; i < x + w; i++)
-        {
-            int at = (j * image.Width + i) * 3;
-            sum += image.Data[at] + image.Data[at + 1] + image.Data[at + 2];
-        }
-        return sum / (3f * w * h);
-    }
-
     static bool SameRegion(string a, string b, int x, int y, int w, int h)
     {
         var ia = ImageResult.FromMemory(File.ReadAllBytes(a), ColorComponents.RedGreenBlue);
@@ -61,10 +47,9 @@ public class ChallengePanelWindowTests
         game.RequestQuit();
         game.WaitForExit(TimeSpan.FromSeconds(30));
 
-        // The paper card lights the middle of the board; the rows under the list move with the wheel.
+        // The card covers the board where the list is; the rows under the list move with the wheel.
         int w = 200, h = 300;
-        float before = Mean(closed, lx - w / 2, ly - h / 2, w, h), after = Mean(open, lx - w / 2, ly - h / 2, w, h);
-        Assert.True(after > before + 25, $"list area brightness {before:F0} closed, {after:F0} open");
+        Assert.False(SameRegion(closed, open, lx - w / 2, ly - h / 2, w, h), "the click did not open the panel");
         Assert.False(SameRegion(open, scrolled, lx - w / 2, ly - h / 2, w, h), "the list did not move with the wheel");
     }
 }

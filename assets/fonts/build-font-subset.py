@@ -27,7 +27,7 @@ LITERAL = re.compile(r'@?"(?:[^"\\\n]|\\.|"")*"|\'(?:[^\'\\\n]|\\.)\'')
 
 def literal_chars():
     found = set()
-    for folder in ("src/Game", "src/Desktop"):
+    for folder in ("src/Game", "src/Desktop", "src/Host"):
         for source in sorted((ROOT / folder).rglob("*.cs")):
             for match in LITERAL.finditer(source.read_text(encoding="utf-8")):
                 found.update(ch for ch in match.group(0) if ord(ch) > 0x7F)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using CubeMerge.Desktop.Developer;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
@@ -47,8 +46,9 @@ public class WindowFrameBenchmark
         var cubes = CubeSpawner.Instance!.dicCubes.Values.ToArray();
         positions = cubes.Select(c => Mirror(c.Transform.Position)).ToArray();
         colours = cubes.Select(c => SceneDrawSource.ToRaylib(c.GetComponent<CubeMerge.Engine.Media.MeshSlot>()!.Color, 1f)).ToArray();
-        var eye = runtime.FindObjectOfType<CubeMerge.Engine.Media.Camera>()!.Transform;
-        camera = new Camera3D(Mirror(eye.Position), Mirror(eye.Position + eye.Forward), Vector3.UnitY, 60, CameraProjection.Perspective);
+        var main = runtime.FindObjectOfType<CubeMerge.Engine.Media.Camera>()!;
+        var eye = main.Transform;
+        camera = new Camera3D(Mirror(eye.Position), Mirror(eye.Position + eye.Forward), Vector3.UnitY, main.FieldOfView, CameraProjection.Perspective);
     }
 
     static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);

@@ -22,9 +22,11 @@ public sealed partial class HostRequestHandler
     public static void calendarPermissions() => Call(HostMethods.CalendarPermissions, "");
 
     public static void addCalendar(string title, int hour, int days) =>
-        Call(HostMethods.AddCalendar, $"{title} {Text(hour)} {Text(days)}");
+        Call(HostMethods.AddCalendar, $"{title} {Text(hour)} {Text(days)}", (s, _) =>
+            s.ShowPage("已添加日历提醒", "“" + (title ?? "") + "”\n每天 " + Text(hour) + " 点提醒，共 " + Text(days) + " 天"));
 
-    public static void unregister() => Call(HostMethods.Unregister, "");
+    /// <summary>Deletes the account and logs the player out; the login card then starts a new one.</summary>
+    public static void unregister() => Call(HostMethods.Unregister, "", (s, o) => s.Unregister(o));
 
     public static string getUid() => Query(HostMethods.GetUid, "", (s, _) => s.Uid);
 

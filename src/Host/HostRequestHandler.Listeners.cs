@@ -29,7 +29,7 @@ public sealed partial class HostRequestHandler
 
     public static void getRedPacketWithdrawalItems(string callbackObject) =>
         Call(HostMethods.GetRedPacketWithdrawalItems, callbackObject ?? "", (s, o) =>
-            o.Send(Target(callbackObject), "onRedPacketWithdrawalItemsCallBack", s.WithdrawalItemsJson()));
+            o.Send(Target(callbackObject), HostCallbacks.OnRedPacketWithdrawalItemsCallBack, s.WithdrawalItemsJson()));
 
     public static void getSignTask4Vesk() => Call(HostMethods.GetSignTask4Vesk, "", (s, o) => s.AnswerSignTask(o));
 
@@ -37,7 +37,7 @@ public sealed partial class HostRequestHandler
 
     public static void queryBroadcasts(string callbackObject) =>
         Call(HostMethods.QueryBroadcasts, callbackObject ?? "", (s, o) =>
-            o.Send(Target(callbackObject), "onResponseBody", s.BroadcastsJson()));
+            o.Send(Target(callbackObject), HostCallbacks.OnResponseBody, s.BroadcastsJson()));
 
     public static void doSign(string callbackObject) =>
         Call(HostMethods.DoSign, callbackObject ?? "", (s, o) => s.DoSign(o, Target(callbackObject)));

@@ -5,14 +5,17 @@ namespace CubeMerge.Host;
 // The host's own pages and dialogs, event reports and the vibrator.
 public sealed partial class HostRequestHandler
 {
-    /// <summary>The host's reward dialog; on the desktop it pays and closes itself a moment later.</summary>
+    /// <summary>The host's reward dialog: a card in the window, or without one it pays and closes itself a moment later.</summary>
     public static void showRewardDialog() => Call(HostMethods.ShowRewardDialog, "", (s, o) => s.ShowRewardDialog(o));
 
-    public static void showApkFeed() => Call(HostMethods.ShowApkFeed, "");
+    public static void showApkFeed() => Call(HostMethods.ShowApkFeed, "", (s, _) =>
+        s.ShowPage("应用推荐", "精选休闲小游戏\n下载试玩即可领取金币\n（桌面版只作展示）"));
 
-    public static void showExchangePage(int milestones) => Call(HostMethods.ShowExchangePage, Text(milestones));
+    public static void showExchangePage(int milestones) => Call(HostMethods.ShowExchangePage, Text(milestones), (s, _) =>
+        s.ShowPage("兑换中心", "你已合成 " + Text(milestones) + " 次 2048\n每合成一次 2048 可兑换一份礼品\n（桌面版只作展示）"));
 
-    public static void showWithdrawDialog() => Call(HostMethods.ShowWithdrawDialog, "");
+    /// <summary>A named dialog of the heads-up display: the withdrawal page.</summary>
+    public static void showWithdrawDialog() => Call(HostMethods.ShowWithdrawDialog, "", (s, _) => s.Screens?.ShowWithdrawal());
 
     public static void onEvent(string eventName) => Call(HostMethods.OnEvent, eventName ?? "");
 
@@ -21,5 +24,5 @@ public sealed partial class HostRequestHandler
     public static void errorEventWithSeverity(int severity, string message) =>
         Call(HostMethods.ErrorEventWithSeverity, Text(severity) + " " + message);
 
-    public static void Vibrate(string milliseconds) => Call(HostMethods.Vibrate, milliseconds ?? "");
+    public static void Vibrate(string milliseconds) => Call(HostMethods.Vibrate, milliseconds ?? "", (s, _) => s.Vibrate());
 }

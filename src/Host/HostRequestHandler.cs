@@ -24,6 +24,7 @@ public sealed partial class HostRequestHandler
             {
                 state.Enter(outbox, method);
                 body?.Invoke(state, outbox);
+                state.SaveIfChanged();
             }
         }
         catch (Exception e) { outbox.Error($"[host] {method} failed: {e.Message}"); }
@@ -40,6 +41,7 @@ public sealed partial class HostRequestHandler
             {
                 state.Enter(outbox, method);
                 answer = body(state, outbox);
+                state.SaveIfChanged();
             }
             outbox.Info(Line(method, args) + " -> " + Convert.ToString(answer, CultureInfo.InvariantCulture));
             return answer;

@@ -33,8 +33,8 @@ public sealed partial class HostState
     void PushBalance(Outbox outbox)
     {
         string coins = Coins.ToString(CultureInfo.InvariantCulture);
-        Push(outbox, HostMethods.SetBalanceChangeListener, "onBalanceChanged", CashYuanText + "," + coins);
-        Push(outbox, HostMethods.SetBalanceChangeListener, "onBalanceChangedRatio100", coins + "," + CashYuanText);
+        Push(outbox, HostMethods.SetBalanceChangeListener, HostCallbacks.OnBalanceChanged, CashYuanText + "," + coins);
+        Push(outbox, HostMethods.SetBalanceChangeListener, HostCallbacks.OnBalanceChangedRatio100, coins + "," + CashYuanText);
     }
 
     /// <summary>A new registration hears the current balance at once, as a phone host reports it.</summary>
@@ -49,7 +49,7 @@ public sealed partial class HostState
         VideosWatched++;
         if (VideosPerLevel <= 0 || VideosWatched % VideosPerLevel != 0) return;
         UserLevel++;
-        Push(outbox, HostMethods.SetUserUpgradeListener, "onUserUpgradeCallBack",
+        Push(outbox, HostMethods.SetUserUpgradeListener, HostCallbacks.OnUserUpgradeCallBack,
             UserLevel.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -10,7 +10,7 @@ public sealed partial class HostState
 
     static readonly int[] BroadcastAmounts = { 30, 50, 100, 150, 200, 300, 500, 1000, 2000, 5000 };
 
-    /// <summary>Made-up withdrawals of other players per query. Avatars stay empty: the desktop fetches nothing for them.</summary>
+    /// <summary>Made-up withdrawals of other players per query, with avatars on the host's web server when it runs.</summary>
     public int BroadcastCount { get; set; } = 8;
 
     /// <summary>A fresh JSON array of made-up withdrawals, amounts in hundredths of a yuan.</summary>
@@ -21,7 +21,7 @@ public sealed partial class HostState
         {
             items.Add(new BroadItem
             {
-                avatar = "",
+                avatar = WebBase.Length == 0 ? "" : WebBase + Web.HostPages.AvatarPath(random.Next(Web.HostPages.AvatarCount))[1..],
                 userName = BroadcastNames[random.Next(BroadcastNames.Length)],
                 amount = BroadcastAmounts[random.Next(BroadcastAmounts.Length)],
             });

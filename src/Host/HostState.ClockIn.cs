@@ -58,28 +58,28 @@ public sealed partial class HostState
     }
 
     void PushSignTask(Outbox outbox) =>
-        Push(outbox, HostMethods.SetSignTask4VeskListner, "onSignTask4VeskCallBack", SignTaskRecord());
+        Push(outbox, HostMethods.SetSignTask4VeskListner, HostCallbacks.OnSignTask4VeskCallBack, SignTaskRecord());
 
     /// <summary>"getSignTask4Vesk" names no object, so its answer goes to the callback object.</summary>
     internal void AnswerSignTask(Outbox outbox) =>
-        outbox.Send(CallbackObject, "onSignTask4VeskCallBack", SignTaskRecord());
+        outbox.Send(CallbackObject, HostCallbacks.OnSignTask4VeskCallBack, SignTaskRecord());
 
     /// <summary>Clocks in today once enough videos were watched; "true" also when it is done already.</summary>
     internal void DoSign(Outbox outbox, string target)
     {
         if (SignedToday)
         {
-            outbox.Send(target, "onDoSignCallBack", "true");
+            outbox.Send(target, HostCallbacks.OnDoSignCallBack, "true");
             return;
         }
         if (VideosWatchedToday < SignVideosNeeded)
         {
-            outbox.Send(target, "onDoSignCallBack", "false");
+            outbox.Send(target, HostCallbacks.OnDoSignCallBack, "false");
             return;
         }
         SignedToday = true;
         SignDays++;
-        outbox.Send(target, "onDoSignCallBack", "true");
+        outbox.Send(target, HostCallbacks.OnDoSignCallBack, "true");
         var reward = new ClockSuccess
         {
             success = "true",
@@ -88,7 +88,7 @@ public sealed partial class HostState
             totalNumber = Coins + SignCoins,
             totalAmount = (int)(CashHundredths + SignCashHundredths),
         };
-        Push(outbox, HostMethods.SetRedPacketChangeListener, "onRedPacketChangeCallBack", JsonRecords.ToJson(reward));
+        Push(outbox, HostMethods.SetRedPacketChangeListener, HostCallbacks.OnRedPacketChangeCallBack, JsonRecords.ToJson(reward));
         Credit(outbox, SignCoins, SignCashHundredths);
         PushSignTask(outbox);
     }

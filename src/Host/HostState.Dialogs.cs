@@ -1,4 +1,5 @@
 using System.Globalization;
+using CubeMerge.Contract;
 
 namespace CubeMerge.Host;
 
@@ -7,13 +8,30 @@ public sealed partial class HostState
     /// <summary>Coins the host's reward dialog pays; the game animates any amount of 1 or more.</summary>
     public int RewardDialogCoins { get; set; } = 100;
 
-    internal void ShowRewardDialog(Outbox outbox) => outbox.Later(Delay, "reward dialog", o =>
+    internal void ShowRewardDialog(Outbox outbox)
     {
-        lock (Gate)
+        int paid = Math.Max(RewardDialogCoins, 0);
+        if (Screens != null)
         {
-            int paid = Math.Max(RewardDialogCoins, 0);
-            o.Send(CallbackObject, "OnCloseRewardDialog", paid.ToString(CultureInfo.InvariantCulture));
-            Credit(o, paid, 0);
+            Screens.ShowRewardDialog(paid);
+            return;
         }
-    });
+        outbox.Later(Delay, "reward dialog", o =>
+        {
+            lock (Gate) CloseRewardDialog(o, paid);
+        });
+    }
+
+    /// <summary>The dialog closed: the game hears the amount paid, and the coins are credited.</summary>
+    internal void CloseRewardDialog(Outbox outbox, int paid)
+    {
+        outbox.Send(CallbackObject, HostCallbacks.OnCloseRewardDialog, paid.ToString(CultureInfo.InvariantCulture));
+        Credit(outbox, paid, 0);
+    }
+
+    /// <summary>Shows a simple host page in the window; without screens it is only logged.</summary>
+    internal void ShowPage(string title, string body) => Screens?.ShowNotice(title, body);
+
+    /// <summary>The phone would vibrate; the window shakes its view instead.</summary>
+    internal void Vibrate() => Screens?.Shake();
 }

@@ -41,11 +41,16 @@ public sealed partial class HostState
             : ListenerOf(HostMethods.SetVideoListener) ?? CallbackObject;
         if (BeyondMaxToday)
         {
-            outbox.Send(target, "onVideoCoinsCallBack", "false");
+            outbox.Send(target, HostCallbacks.OnVideoCoinsCallBack, "false");
             return;
         }
         VideosRequestedToday++;
-        outbox.Send(target, "onVideoCoinsCallBack", "start");
+        outbox.Send(target, HostCallbacks.OnVideoCoinsCallBack, "start");
+        if (Screens != null)
+        {
+            Screens.ShowVideo(target, type, VideoCardSeconds);
+            return;
+        }
         _ = FinishVideoLater(outbox, target, type);
     }
 
@@ -59,7 +64,14 @@ public sealed partial class HostState
         catch (Exception e) { outbox.Error("[host] reward video failed: " + e.Message); }
     }
 
-    void FinishVideo(Outbox outbox, string target, int type)
+    /// <summary>How long the reward-video card counts down in the window.</summary>
+    public float VideoCardSeconds { get; set; } = 5f;
+
+    /// <summary>The player closed the video before its end: the game hears "close" and no reward.</summary>
+    internal void AbandonVideo(Outbox outbox, string target) => outbox.Send(target, HostCallbacks.OnVideoCoinsCallBack, "close");
+
+    /// <summary>The video played to its end: "close", then the coin record, and the reward is credited.</summary>
+    internal void FinishVideo(Outbox outbox, string target, int type)
     {
         // Type 1 is the rare doubled video.
         int factor = type == 1 ? 2 : 1;
@@ -76,8 +88,8 @@ public sealed partial class HostState
             totalAmount = (int)(CashHundredths + cash),
             isMulti = factor > 1,
         };
-        outbox.Send(target, "onVideoCoinsCallBack", "close");
-        outbox.Send(target, "onCoinCallBack", JsonRecords.ToJson(record));
+        outbox.Send(target, HostCallbacks.OnVideoCoinsCallBack, "close");
+        outbox.Send(target, HostCallbacks.OnCoinCallBack, JsonRecords.ToJson(record));
         Credit(outbox, coins, cash);
         CountWatchedVideo(outbox);
         PushSignTask(outbox);
@@ -90,6 +102,7 @@ public sealed partial class HostState
     {
         if (!interstitialLoaded) return false;
         interstitialLoaded = false;
+        Screens?.ShowInterstitial();
         return true;
     }
 

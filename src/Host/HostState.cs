@@ -10,7 +10,7 @@ namespace CubeMerge.Host;
 public sealed partial class HostState
 {
     /// <summary>The name of the game's callback object, for answers that no registration names.</summary>
-    public const string CallbackObject = "GameRoot";
+    public const string CallbackObject = HostCallbacks.CallbackObject;
 
     /// <summary>The one host the game talks to; tests replace it with a fresh one.</summary>
     public static HostState Current { get; set; } = new();
@@ -28,10 +28,22 @@ public sealed partial class HostState
     /// <summary>How long a simulated reward video plays.</summary>
     public TimeSpan VideoDuration { get; set; } = TimeSpan.FromSeconds(1);
 
-    public string Nickname { get; set; } = "桌面玩家";
+    public string Nickname { get; set; } = DefaultNickname;
 
-    /// <summary>Web address of the avatar; empty means none.</summary>
-    public string AvatarUrl { get; set; } = "";
+    string? avatarUrl;
+
+    /// <summary>Web address of the avatar: the one set, else the player's picture on the host's web server, else none.</summary>
+    public string AvatarUrl
+    {
+        get => avatarUrl ?? (WebBase.Length == 0 ? "" : WebBase + Web.HostPages.AvatarPath(AvatarNumber)[1..]);
+        set => avatarUrl = value;
+    }
+
+    /// <summary>The root of the host's web server ("http://127.0.0.1:port/"), or empty when there is none.</summary>
+    public string WebBase { get; set; } = "";
+
+    /// <summary>The host's screens in the window; null where nobody sees them (headless tests).</summary>
+    internal IHostScreens? Screens { get; set; }
 
     public string Uid { get; set; } = "100001";
 
@@ -52,11 +64,54 @@ public sealed partial class HostState
     /// <summary>The desktop player signs in with WeChat a moment later (asked at every start of the game scene).</summary>
     internal void ScheduleLogin(Outbox outbox)
     {
+        if (Screens != null && !Registered)
+        {
+            // A new player signs in on the login card; its button sends the login.
+            if (!greeted) Screens.ShowLogin(Nickname, AvatarNumber);
+            greeted = true;
+            return;
+        }
         greeted = true;
         LoggedIn = true;
         string record = AvatarUrl + "," + Nickname;
-        outbox.Later(Delay, "login", o => o.Send(CallbackObject, "wxCallBack", record));
+        outbox.Later(Delay, "login", o => o.Send(CallbackObject, HostCallbacks.WxCallBack, record));
     }
+
+    /// <summary>The login card's button: the account is made with this nickname and the game hears the login at once.</summary>
+    internal void CompleteLogin(Outbox outbox, string nickname)
+    {
+        // The login record is split at commas, so a comma would cut the name.
+        var name = nickname.Replace(",", "，").Trim();
+        if (name.Length > 0) Nickname = name;
+        Registered = true;
+        LoggedIn = true;
+        outbox.Send(CallbackObject, HostCallbacks.WxCallBack, AvatarUrl + "," + Nickname);
+    }
+
+    /// <summary>Unregistering deletes the account: the game hears the logout and a new player signs in afresh.</summary>
+    internal void Unregister(Outbox outbox)
+    {
+        Logout(outbox);
+        Restore(new Store.HostAccount());
+        StartNewAccount();
+        Nickname = DefaultNickname;
+        greeted = false;
+        if (Screens == null) return;
+        Screens.ShowNotice("账号已注销", "本机保存的账号、金币和红包已清除。\n重新登录即可开始新的账号。");
+        Screens.ShowLogin(Nickname, AvatarNumber);
+        greeted = true;
+    }
+
+    public const string DefaultNickname = "桌面玩家";
+
+    /// <summary>A new player: an avatar and an id of their own.</summary>
+    internal void StartNewAccount()
+    {
+        AvatarNumber = random.Next(Web.HostPages.AvatarCount);
+        Uid = NewUid();
+    }
+
+    string NewUid() => random.Next(100000, 1000000).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The player logs out on the host's side (a desktop control, say); the game hears "exit".</summary>
     public void Logout()
@@ -69,6 +124,6 @@ public sealed partial class HostState
     {
         if (!LoggedIn) return;
         LoggedIn = false;
-        outbox.Send(CallbackObject, "wxCallBack", "exit");
+        outbox.Send(CallbackObject, HostCallbacks.WxCallBack, "exit");
     }
 }

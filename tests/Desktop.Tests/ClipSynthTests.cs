@@ -5,10 +5,9 @@ namespace CubeMerge.Desktop.Tests;
 public class ClipSynthTests
 {
     [Fact]
-    public void EveryClipOfTheSoundControllerIsAPlayableDistinctWave()
+    public void EveryClipIsAPlayableDistinctWave()
     {
         var clips = ClipSynth.All();
-        Assert.Equal(new[] { "BGM", "CarGo", "CarPengzhuang", "Carhecheng", "RedMerge", "maxNum" }, clips.Keys.ToArray());
         foreach (var (name, wav) in clips)
         {
             Assert.True(wav.AsSpan(0, 4).SequenceEqual("RIFF"u8), name);

@@ -72,4 +72,5 @@ public sealed class CallbackRecorder : Component
     public void onUserUpgradeCallBack(string p) => Calls.Add((nameof(onUserUpgradeCallBack), p));
     public void onRedPacketWithdrawalItemsCallBack(string p) => Calls.Add((nameof(onRedPacketWithdrawalItemsCallBack), p));
     public void OnCloseRewardDialog(string p) => Calls.Add((nameof(OnCloseRewardDialog), p));
+    public void onBackPressed(string p) => Calls.Add((nameof(onBackPressed), p));
 }

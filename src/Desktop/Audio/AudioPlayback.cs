@@ -1,10 +1,14 @@
 using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
+using CubeMerge.Engine.Services;
 using Raylib_cs;
 
 namespace CubeMerge.Desktop.Audio;
 
-/// <summary>Plays what the engine's audio sources ask for: one-shots as they are queued, the main voice as a stream.</summary>
+/// <summary>
+/// Plays what the engine's audio sources ask for: one-shots as they are queued, the main voice as a stream.
+/// A clip whose key the bank does not hold is logged once, by key.
+/// </summary>
 public sealed class AudioPlayback
 {
     sealed class Voice
@@ -17,8 +21,14 @@ public sealed class AudioPlayback
     readonly SoundBank bank;
     readonly List<OneShot> oneShots = new();
     readonly Dictionary<AudioSource, Voice> voices = new();
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    readonly ILog log;
 
-    public AudioPlayback(SoundBank bank) => this.bank = bank;
+    public AudioPlayback(SoundBank bank, ILog log)
+    {
+        this.bank = bank;
+        this.log = log;
+    }
 
     public void Update(Runtime runtime)
     {
@@ -28,6 +38,8 @@ public sealed class AudioPlayback
             var source = sources[i];
             oneShots.Clear();
             source.DrainOneShots(oneShots);
+            foreach (var shot in oneShots) CheckKnown(shot.Clip.Key);
+            if (source.Clip != null) CheckKnown(source.Clip.Key);
             if (!bank.Ready) continue;
             foreach (var shot in oneShots) bank.PlayOnce(shot.Clip.Key, shot.Volume);
             UpdateMain(source);
@@ -36,6 +48,12 @@ public sealed class AudioPlayback
         foreach (var voice in voices.Values)
             if (voice.State == PlaybackState.Playing && voice.Key != null && bank.Stream(voice.Key) is { } m)
                 Raylib.UpdateMusicStream(m);
+    }
+
+    void CheckKnown(string key)
+    {
+        if (bank.Has(key) || !reported.Add(key)) return;
+        log.Error($"Sound clip \"{key}\" is not in the sound bank: it plays silent.");
     }
 
     void UpdateMain(AudioSource source)

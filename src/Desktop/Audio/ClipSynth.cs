@@ -1,17 +1,19 @@
+using CubeMerge.Game.Scene;
+
 namespace CubeMerge.Desktop.Audio;
 
 /// <summary>The game's sounds, made in code at start: a looping tune and five short effects.</summary>
 public static class ClipSynth
 {
-    /// <summary>Every clip name the sound controller uses, with its WAV bytes.</summary>
+    /// <summary>The WAV bytes of every sound, under the key the game plays it by.</summary>
     public static IReadOnlyDictionary<string, byte[]> All() => new Dictionary<string, byte[]>
     {
-        ["BGM"] = Background().ToWav(),
-        ["CarGo"] = Launch().ToWav(),
-        ["CarPengzhuang"] = Bump().ToWav(),
-        ["Carhecheng"] = Merge().ToWav(),
-        ["RedMerge"] = Coins().ToWav(),
-        ["maxNum"] = Milestone().ToWav(),
+        [SoundKeys.Background] = Background().ToWav(),
+        [SoundKeys.Launch] = Launch().ToWav(),
+        [SoundKeys.Bump] = Bump().ToWav(),
+        [SoundKeys.Merge] = Merge().ToWav(),
+        [SoundKeys.Coins] = Coins().ToWav(),
+        [SoundKeys.Milestone] = Milestone().ToWav(),
     };
 
     static float Note(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);

@@ -5,7 +5,8 @@ namespace CubeMerge.Desktop.Audio;
 
 /// <summary>
 /// The synthesised clips loaded into the sound device: effects as sounds with a few voices each so
-/// one-shots overlap, looping clips as music streams. Without a device everything is a silent no-op.
+/// one-shots overlap, looping clips as music streams. Without a device everything is a silent no-op,
+/// and the bank still knows which keys it holds.
 /// </summary>
 public sealed class SoundBank : IDisposable
 {
@@ -14,12 +15,18 @@ public sealed class SoundBank : IDisposable
     readonly Dictionary<string, Sound[]> effects = new();
     readonly Dictionary<string, int> nextVoice = new();
     readonly Dictionary<string, Music> streams = new();
+    readonly HashSet<string> keys;
 
     public bool Ready { get; }
 
-    public SoundBank(IReadOnlyDictionary<string, byte[]> clips, ILog log)
+    /// <summary>Opens the sound device and loads the clips into it.</summary>
+    public SoundBank(IReadOnlyDictionary<string, byte[]> clips, ILog log) : this(clips.Keys)
     {
+        AlsaErrors.Silence();
+        // raylib's own warning about a missing device would be a second line for the one below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)
         {
@@ -42,7 +49,13 @@ public sealed class SoundBank : IDisposable
         }
     }
 
-    public bool Has(string name) => effects.ContainsKey(name);
+    SoundBank(IEnumerable<string> keys) => this.keys = new HashSet<string>(keys, StringComparer.Ordinal);
+
+    /// <summary>A bank that knows its keys and plays nothing, without touching a sound device.</summary>
+    public static SoundBank Silent(IEnumerable<string> keys) => new(keys);
+
+    /// <summary>Whether the bank holds a sound under this key (with or without a device).</summary>
+    public bool Has(string name) => keys.Contains(name);
 
     /// <summary>Plays a clip once on its next free voice.</summary>
     public void PlayOnce(string name, float volume)

@@ -26,34 +26,47 @@ public sealed unsafe class Atlas : IDisposable
     /// <summary>Where the shadow tile's solid middle starts, as a fraction of its half-width.</summary>
     public const float ShadowCore = 0.7f;
 
+    static Task<Image>? painting;
+
+    /// <summary>Starts painting the image on a worker thread (it needs no window); the next atlas made uploads it.</summary>
+    public static void PaintAhead() => painting ??= Task.Run(Paint);
+
     public Atlas()
     {
-        // Transparent white, not black: mip levels average colour with the clear texels around sprites.
-        var image = Raylib.GenImageColor(Width, Height, new Color(255, 255, 255, 0));
-        var pixels = (Color*)image.Data;
-        for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            int tx = x / Tile, ty = y / Tile;
-            float u = (x % Tile + 0.5f) / Tile, v = (y % Tile + 0.5f) / Tile;
-            pixels[y * Width + x] = (tx, ty) switch
-            {
-                (0, 0) => Bevel(u, v),
-                (1, 0) => Soft(u, v),
-                (2, 0) => SoftSquare(u, v),
-                (0, 1) => Lane(u, v),
-                (1, 1) => Hazard(u, v),
-                _ => Gray(1f, 0f),
-            };
-        }
+        var image = Interlocked.Exchange(ref painting, null)?.GetAwaiter().GetResult() ?? Paint();
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         // Bilinear within the nearest mip level: trilinear costs a software renderer about a millisecond a
         // frame, and the board's slowly changing distances show no mip popping.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
 
         Texture = texture;
+    }
+
+    // The image with its mip levels, made on the CPU: the driver's own mipmap generation costs a software
+    // GL renderer about 90 ms at start-up.
+    static Image Paint()
+    {
+        // Transparent white, not black: mip levels average colour with the clear texels around sprites.
+        var image = Raylib.GenImageColor(Width, Height, new Color(255, 255, 255, 0));
+        var pixels = (Color*)image.Data;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                int tx = x / Tile, ty = y / Tile;
+                float u = (x % Tile + 0.5f) / Tile, v = (y % Tile + 0.5f) / Tile;
+                pixels[y * Width + x] = (tx, ty) switch
+                {
+                    (0, 0) => Bevel(u, v),
+                    (1, 0) => Soft(u, v),
+                    (2, 0) => SoftSquare(u, v),
+                    (0, 1) => Lane(u, v),
+                    (1, 1) => Hazard(u, v),
+                    _ => Gray(1f, 0f),
+                };
+            }
+        Raylib.ImageMipmaps(&image);
+        return image;
     }
 
     // Half a texel in from the tile edge so mip levels do not bleed into the neighbour tile.

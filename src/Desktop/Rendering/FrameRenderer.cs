@@ -8,6 +8,7 @@ public sealed class FrameRenderer : IDisposable
 {
     readonly BoardRenderer board;
     readonly UiRenderer ui;
+    readonly NoticeRenderer notice;
     readonly SceneDrawSource scene = new();
     readonly FrameDraws draws = new();
 
@@ -17,6 +18,7 @@ public sealed class FrameRenderer : IDisposable
         board = new BoardRenderer(fontFile);
         Fonts = new FontCache(fontFile, System.Text.Encoding.UTF8.GetString(Assets.Read("CubeMerge-UI.chars.txt")));
         ui = new UiRenderer(Fonts);
+        notice = new NoticeRenderer(Fonts);
         runtime.Ui.FontMetrics = Fonts;
     }
 
@@ -31,6 +33,7 @@ public sealed class FrameRenderer : IDisposable
         Raylib.ClearBackground(draws.ClearColor);
         board.Draw(draws, draws.SkyTop, draws.ClearColor);
         ui.Draw(runtime);
+        notice.Draw(runtime);
     }
 
     public void Dispose()

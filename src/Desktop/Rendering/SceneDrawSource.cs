@@ -63,10 +63,14 @@ public sealed class SceneDrawSource
         var camera = Camera.MainOf(runtime);
         if (camera == null) return;
         var t = camera.Transform;
-        draws.CameraPosition = t.Position;
-        draws.CameraTarget = t.Position + t.Forward;
+        var (right, up) = runtime.Shake.OffsetAt(runtime.Time.Elapsed);
+        var shake = t.Right * right + t.Up * up;
+        draws.CameraPosition = t.Position + shake;
+        draws.CameraTarget = t.Position + shake + t.Forward;
         draws.CameraUp = t.Up;
         draws.FieldOfView = camera.FieldOfView;
+        draws.Near = camera.Near;
+        draws.Far = camera.Far;
         draws.ClearColor = ToRaylib(camera.ClearColor, 1f);
         draws.SkyTop = camera.SkyTopColor is { } top ? ToRaylib(top, 1f) : draws.ClearColor;
     }
@@ -90,7 +94,9 @@ public sealed class SceneDrawSource
         d.Center = center;
         d.Normal = normal;
         d.Up = up;
-        d.Height = text.FontSize * (owner?.LossyScale.Y ?? 1f);
+        float scale = owner?.LossyScale.Y ?? 1f;
+        d.Height = text.FontSize * scale;
+        d.MaxWidth = text.MaxWidth * scale;
         d.Text = text.Text;
         d.Color = ToRaylib(text.Color, text.Color.A);
     }

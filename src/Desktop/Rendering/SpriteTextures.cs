@@ -79,17 +79,17 @@ public sealed unsafe class SpriteTextures : IDisposable
         var pixels = (Color*)image.Data;
         float r = PanelCorner, size = PanelSize;
         for (int y = 0; y < PanelSize; y++)
-        for (int x = 0; x < PanelSize; x++)
-        {
-            float px = x + 0.5f, py = y + 0.5f;
-            float dx = MathF.Max(MathF.Max(r - px, px - (size - r)), 0);
-            float dy = MathF.Max(MathF.Max(r - py, py - (size - r)), 0);
-            float dist = MathF.Sqrt(dx * dx + dy * dy);
-            float alpha = Math.Clamp(r - dist + 0.5f, 0, 1);
-            float value = lit ? Shade(py, size, r) : 1f;
-            byte g = (byte)(value * 255);
-            pixels[y * PanelSize + x] = new Color(g, g, g, (byte)(alpha * 255));
-        }
+            for (int x = 0; x < PanelSize; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                float dx = MathF.Max(MathF.Max(r - px, px - (size - r)), 0);
+                float dy = MathF.Max(MathF.Max(r - py, py - (size - r)), 0);
+                float dist = MathF.Sqrt(dx * dx + dy * dy);
+                float alpha = Math.Clamp(r - dist + 0.5f, 0, 1);
+                float value = lit ? Shade(py, size, r) : 1f;
+                byte g = (byte)(value * 255);
+                pixels[y * PanelSize + x] = new Color(g, g, g, (byte)(alpha * 255));
+            }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

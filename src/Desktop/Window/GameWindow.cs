@@ -3,6 +3,7 @@ using CubeMerge.Desktop.Audio;
 using CubeMerge.Desktop.CommandLine;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Engine;
+using CubeMerge.Game.Scene;
 using Raylib_cs;
 
 namespace CubeMerge.Desktop.Window;
@@ -19,22 +20,40 @@ public sealed class GameWindow
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
-    /// <summary>Opens the window with the engine's conventions: resizable, Escape kept for the game.</summary>
-    public static void Open(int width = DefaultWidth, int height = DefaultHeight)
+    /// <summary>Opens the window with the engine's conventions: resizable, Escape kept for the game. False when no window came up.</summary>
+    public static bool Open(int width = DefaultWidth, int height = DefaultHeight)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, Title);
+        // Any further call on a window that failed to open would crash.
+        if (!Raylib.IsWindowReady()) return false;
         // A smaller size asked for on the command line stays what it is.
         Raylib.SetWindowMinSize(Math.Min(270, width), Math.Min(480, height));
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        return true;
     }
 
     public int Run()
     {
-        Open(options.WindowWidth, options.WindowHeight);
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (DisplayCheck.Problem(display) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+        // Work that needs no window runs on worker threads while the window and its GL context open.
+        var clips = Task.Run(ClipSynth.All);
+        var boot = Task.Run(() => GameBoot.CreateRuntime(options, () => quitRequested = true));
+        Atlas.PaintAhead();
+        if (!DisplayCheck.OpenGuarded(() => Open(options.WindowWidth, options.WindowHeight)))
+        {
+            Console.Error.WriteLine(DisplayCheck.WindowFailed(display));
+            boot.GetAwaiter().GetResult().Dispose();
+            return 1;
+        }
         Raylib.SetTargetFPS(60);
-        using var runtime = GameBoot.CreateRuntime(options, () => quitRequested = true);
+        using var runtime = boot.GetAwaiter().GetResult();
         // A termination request (logout, shutdown, a test) ends like closing the window, so the board is saved.
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
             System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
@@ -42,13 +61,14 @@ public sealed class GameWindow
                 context.Cancel = true;
                 quitRequested = true;
             });
+        using var host = GameBoot.StartHost(runtime, options);
         var renderer = new FrameRenderer(runtime);
-        var sounds = new SoundBank(ClipSynth.All(), runtime.Log);
+        var sounds = new SoundBank(clips.GetAwaiter().GetResult(), runtime.Log);
         try
         {
             GameBoot.LoadScene(runtime, options);
-            Developer.DevScenario.Apply(runtime, Environment.GetEnvironmentVariable(Developer.DevScenario.Variable));
-            return Loop(runtime, renderer, new AudioPlayback(sounds));
+            DevScenario.Apply(runtime, Environment.GetEnvironmentVariable(DesktopOptions.ScenarioVariable));
+            return Loop(runtime, renderer, new AudioPlayback(sounds, runtime.Log));
         }
         finally
         {
@@ -75,7 +95,7 @@ public sealed class GameWindow
             var mouse = Raylib.GetMousePosition();
             bool inside = nowFocused && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < height;
             pointer.Sample(runtime.Input, height, inside);
-            KeyFeed.Sample(runtime.Input);
+            KeyFeed.Sample(runtime.Input, options.Developer);
             if (nowFocused != focused)
             {
                 focused = nowFocused;

@@ -8,16 +8,13 @@ public static class MathUtil
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
-    /// <summary>Rotation from Euler angles in degrees, applied about z, then x, then y.</summary>
-    public static Quaternion FromEuler(Vector3 degrees) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * Deg2Rad)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * Deg2Rad)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * Deg2Rad);
-
-    /// <summary>Euler angles in degrees (each in [0, 360)) of a rotation, inverse of <see cref="FromEuler"/>.</summary>
+    /// <summary>
+    /// Euler angles in degrees (each in [0, 360)) of a rotation: the inverse of
+    /// <see cref="Quaternion.CreateFromYawPitchRoll"/> with yaw about y, pitch about x and roll about z.
+    /// </summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        // Rotation matrix of q, then solve for the z-x-y order used by FromEuler.
+        // Rotation matrix of q, then solve for the z-x-y order of yaw, pitch and roll.
         var m = Matrix4x4.CreateFromQuaternion(q);
         float sinX = Math.Clamp(-m.M32, -1f, 1f);
         float x = MathF.Asin(sinX);
@@ -42,8 +39,4 @@ public static class MathUtil
         if (a < 0) a += 360f;
         return a >= 360f ? 0 : a;
     }
-
-    public static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
-
-    public static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

@@ -48,6 +48,9 @@ public sealed partial class Runtime : IDisposable
     public InputState Input { get; }
     public HostChannel Host { get; }
 
+    /// <summary>The view's shake, which the backend applies to the camera.</summary>
+    public Media.ViewShake Shake { get; } = new();
+
     public IPreferences Prefs => Services.Prefs;
     public ILog Log => Services.Log;
     public IClock Clock => Services.Clock;

@@ -48,7 +48,8 @@ public sealed class Transform
     public Vector3 LocalEulerAngles
     {
         get => MathUtil.ToEuler(localRotation);
-        set => LocalRotation = MathUtil.FromEuler(value);
+        // Yaw is about y, pitch about x, roll about z: the rotation applies z, then x, then y.
+        set => LocalRotation = Quaternion.CreateFromYawPitchRoll(value.Y * MathUtil.Deg2Rad, value.X * MathUtil.Deg2Rad, value.Z * MathUtil.Deg2Rad);
     }
 
     /// <summary>World position.</summary>

@@ -12,6 +12,8 @@ public sealed class InputState
     readonly List<PointerEvent> frameEvents = new();
     readonly HashSet<Key> queuedKeys = new();
     readonly HashSet<Key> frameKeys = new();
+    readonly List<char> queuedChars = new();
+    readonly List<char> frameChars = new();
     float queuedScroll;
     Vector2 queuedScrollAt;
 
@@ -59,8 +61,20 @@ public sealed class InputState
         lock (queuedKeys) queuedKeys.Add(key);
     }
 
-    /// <summary>True when the key was pressed since the last frame.</summary>
-    public bool GetKeyDown(Key key) => frameKeys.Contains(key);
+    /// <summary>True when the key was pressed since the last frame. While a text field holds the keyboard only the back key is reported.</summary>
+    public bool GetKeyDown(Key key) => frameKeys.Contains(key) && (TextFocus == null || key == Key.Back);
+
+    /// <summary>The text field that takes typed characters, if any; it keeps the letter keys from the game meanwhile.</summary>
+    public object? TextFocus { get; set; }
+
+    /// <summary>Reports a typed character since the last frame: printable text, '\b' for backspace, '\r' for enter.</summary>
+    public void TypeChar(char c)
+    {
+        lock (queuedChars) queuedChars.Add(c);
+    }
+
+    /// <summary>Characters typed since the last frame, in order.</summary>
+    public IReadOnlyList<char> TypedChars => frameChars;
 
     internal void BeginFrame()
     {
@@ -72,6 +86,12 @@ public sealed class InputState
             ScrollDelta = queuedScroll;
             ScrollPosition = queuedScrollAt;
             queuedScroll = 0;
+        }
+        frameChars.Clear();
+        lock (queuedChars)
+        {
+            frameChars.AddRange(queuedChars);
+            queuedChars.Clear();
         }
         frameKeys.Clear();
         lock (queuedKeys)

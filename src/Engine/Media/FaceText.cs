@@ -13,6 +13,9 @@ public sealed class FaceText : Component
     /// <summary>Glyph height in world units.</summary>
     public float FontSize { get; set; } = 0.5f;
 
+    /// <summary>Widest the text may be in world units (a long text shrinks to fit); 0 for no limit.</summary>
+    public float MaxWidth { get; set; }
+
     protected internal override void OnEnable() => MediaRegistry.For(Runtime).Add(this);
 
     protected internal override void OnDisable() => MediaRegistry.For(Runtime).Remove(this);

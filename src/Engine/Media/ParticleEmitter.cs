@@ -105,7 +105,7 @@ public sealed class ParticleEmitter : Component
             if (p.Age >= p.Lifetime) { pool[i] = pool[--live]; continue; }
             p.Velocity += Gravity * dt;
             p.Position += p.Velocity * dt;
-            p.Size = Size * MathUtil.Lerp(1f, EndSizeFactor, p.Progress);
+            p.Size = Size * float.Lerp(1f, EndSizeFactor, p.Progress);
         }
         if (!IsEmitting || EmissionRate <= 0) return;
         emitDebt += EmissionRate * dt;
@@ -129,7 +129,7 @@ public sealed class ParticleEmitter : Component
         var random = Object == null ? null : Runtime.Random;
         float yaw = random?.Range(0f, 360f) ?? 0f;
         float tilt = random?.Range(0f, SpreadDegrees) ?? 0f;
-        var direction = Vector3.Transform(Vector3.UnitY, MathUtil.FromEuler(new Vector3(tilt, yaw, 0)));
+        var direction = Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, tilt * MathUtil.Deg2Rad, 0));
         return new Particle
         {
             Position = origin,

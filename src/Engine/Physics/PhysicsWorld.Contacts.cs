@@ -9,6 +9,12 @@ public sealed partial class PhysicsWorld
     {
         public Collider Self, Other;
         public ContactPoints Points;
+        // The pair's shape ids and which side this is: the order touches are handed out in.
+        public ulong Key1, Key2;
+        public bool SecondSide;
+
+        public readonly bool Before(in PendingTouch o) =>
+            Key1 != o.Key1 ? Key1 < o.Key1 : Key2 != o.Key2 ? Key2 < o.Key2 : !SecondSide && o.SecondSide;
     }
 
     readonly object touchLock = new();
@@ -42,6 +48,9 @@ public sealed partial class PhysicsWorld
             t.Self = first ? c1 : c2;
             t.Other = first ? c2 : c1;
             t.Points = points;
+            t.Key1 = cd.Key.Key1;
+            t.Key2 = cd.Key.Key2;
+            t.SecondSide = !first;
         }
     }
 
@@ -49,6 +58,7 @@ public sealed partial class PhysicsWorld
     {
         // Handlers may add or remove bodies; nothing collects until the next step, so the array is stable.
         int count = touchCount;
+        SortTouches(count);
         for (int i = 0; i < count; i++)
         {
             ref var t = ref touches[i];
@@ -59,6 +69,19 @@ public sealed partial class PhysicsWorld
         }
         touchCount = 0;
         contact.Clear();
+    }
+
+    // Jitter2 reports new touches in an order that can change from run to run (two merges in one step would
+    // then take their new cubes from the pool the other way round); hand them out by pair instead.
+    void SortTouches(int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            var t = touches[i];
+            int j = i - 1;
+            for (; j >= 0 && t.Before(touches[j]); j--) touches[j + 1] = touches[j];
+            touches[j + 1] = t;
+        }
     }
 
     void DispatchTo(SceneObject target, Contact c)

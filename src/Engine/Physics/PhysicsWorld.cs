@@ -42,7 +42,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         int awake = BeforeWorldStep();
-        world.Step(dt, ShouldMultiThread(awake));
+        world.Step(dt, UseWorkerThreads(awake));
         AfterWorldStep(awake);
     }
 

@@ -15,10 +15,11 @@ public sealed partial class RuntimeServices
     public static RuntimeServices Desktop(string profileFolder, Action quit)
     {
         var log = new FileLog(profileFolder);
+        var prefs = SqlitePreferences.OpenOrFallback(profileFolder, log);
         return new RuntimeServices
         {
             Log = log,
-            Prefs = SqlitePreferences.OpenOrFallback(profileFolder, log),
+            Prefs = prefs,
             Clock = new SystemClock(),
             Random = new SeededRandom(),
             Urls = new ProcessUrlOpener(log),

@@ -12,9 +12,15 @@ public sealed partial class RuntimeServices : IDisposable
     public required IUrlOpener Urls { get; init; }
     public required IApplicationHost App { get; init; }
     public required IImageDownloader Images { get; init; }
+    public IBackgroundWork Work { get; init; } = new ThreadPoolWork();
 
-    /// <summary>In-memory store, memory log, manual clock at a fixed date, seeded random, recording platform.</summary>
-    public static RuntimeServices Headless(int seed = 1, DateTime? now = null, IPreferences? prefs = null)
+    /// <summary>A line for the window to show the player (none until something shows one).</summary>
+    public ScreenNotice Notice { get; } = new();
+
+    /// <summary>In-memory store, memory log, manual clock at a fixed date, seeded random, recording platform,
+    /// background work run inline.</summary>
+    public static RuntimeServices Headless(int seed = 1, DateTime? now = null, IPreferences? prefs = null,
+        IBackgroundWork? work = null)
     {
         var platform = new RecordingPlatform();
         return new RuntimeServices
@@ -26,6 +32,7 @@ public sealed partial class RuntimeServices : IDisposable
             Urls = platform,
             App = platform,
             Images = new TableImageDownloader(),
+            Work = work ?? new InlineWork(),
         };
     }
 

@@ -26,7 +26,7 @@ public class Canvas : Component
     public float MatchWidthOrHeight
     {
         get => match;
-        set { match = MathUtil.Clamp01(value); scaled = false; }
+        set { match = Math.Clamp(value, 0f, 1f); scaled = false; }
     }
 
     /// <summary>Canvases with a higher order draw on top and are hit first.</summary>
@@ -84,7 +84,7 @@ public class Canvas : Component
         if (screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0) return 1f;
         float logWidth = MathF.Log2(screen.X / reference.X);
         float logHeight = MathF.Log2(screen.Y / reference.Y);
-        return MathF.Pow(2, MathUtil.Lerp(logWidth, logHeight, matchWidthOrHeight));
+        return MathF.Pow(2, float.Lerp(logWidth, logHeight, matchWidthOrHeight));
     }
 
     /// <summary>Runs before each scaling pass; a subclass may choose the match here.</summary>

@@ -23,13 +23,16 @@ public sealed class Image : Graphic
 
     public ImageType Type { get; set; }
 
+    /// <summary>Shows only the ellipse inside the rect (a round avatar from a square picture).</summary>
+    public bool Round { get; set; }
+
     public FillMethod FillMethod { get; set; }
 
     /// <summary>The filled fraction 0..1 (used when <see cref="Type"/> is Filled).</summary>
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = float.IsNaN(value) ? 0 : MathUtil.Clamp01(value);
+        set => fillAmount = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Keeps the sprite's aspect ratio inside the rect.</summary>

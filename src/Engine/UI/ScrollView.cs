@@ -167,7 +167,7 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         {
             // The speed the content had under the finger, smoothed, is what it coasts with after a release.
             float now = (Offset - previousOffset) / dt;
-            velocity.Y = MathUtil.Lerp(velocity.Y, now, MathF.Min(1, dt * 10));
+            velocity.Y = float.Lerp(velocity.Y, now, MathF.Min(1, dt * 10));
             previousOffset = Offset;
             return;
         }

@@ -56,8 +56,8 @@ public sealed class Slider : Component, IPointerHandler
     /// <summary>The value as a fraction 0..1 of the range.</summary>
     public float NormalizedValue
     {
-        get => max == min ? 0 : MathUtil.Clamp01((value - min) / (max - min));
-        set => Set(MathUtil.Lerp(min, max, MathUtil.Clamp01(value)), true);
+        get => max == min ? 0 : Math.Clamp((value - min) / (max - min), 0f, 1f);
+        set => Set(float.Lerp(min, max, Math.Clamp(value, 0f, 1f)), true);
     }
 
     public RectTransform? FillRect

@@ -16,7 +16,7 @@ namespace CubeMerge.Game.Bridge;
 public class NewWxCallback : Component
 {
     /// <summary>The name the host sends its callbacks to.</summary>
-    public const string CallbackObject = "GameRoot";
+    public const string CallbackObject = HostCallbacks.CallbackObject;
 
     /// <summary>The one copy that survives scene loads.</summary>
     public static NewWxCallback? instance;
@@ -106,11 +106,12 @@ public class NewWxCallback : Component
     }
 
     // The address comes from the host: only web addresses are fetched, and bytes that do not decode keep the old picture.
+    // Decoding happens off the main thread; the routine only waits for it.
     IEnumerator<Wait> LoadAvatar(string address)
     {
-        var download = AvatarDownload.Start(Runtime, address);
-        yield return Wait.For(download);
-        var sprite = AvatarDownload.Decode(download);
+        var decoding = AvatarDownload.Start(Runtime, address);
+        yield return Wait.For(decoding);
+        var sprite = AvatarDownload.ToSprite(decoding);
         if (sprite != null)
         {
             if (icon != null) icon.Sprite = sprite;

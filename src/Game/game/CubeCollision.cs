@@ -73,7 +73,8 @@ public class CubeCollision : Component
     {
         sound?.PlayOnce(sound.Carhecheng);
         if (T.ZhendongOn) AdUtility.SendShakeEvent(VibrateRequest);
-        var product = spawner.Spawn(2 * n, point + SpawnLift);
+        var at = point + SpawnLift;
+        var product = spawner.Spawn(2 * n, spawner.board is { } board ? board.KeepInside(at) : at);
         // The HUD may not be in this scene (or its instance may be an earlier runtime's): then the count is skipped.
         LiveInstance.In(GamePanel.instance, Runtime)?.ChangeChallengUI();
         // An empty pool that may not grow: the pair still merges, there is just no product to place.

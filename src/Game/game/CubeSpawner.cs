@@ -27,6 +27,8 @@ public class CubeSpawner : Component
     int level;
     public readonly int maxPower = 11;
     Vector3 defaultSpawnPosition;
+    /// <summary>Where board cubes may be; none in a scene without a board (then nothing is swept or left out).</summary>
+    public BoardVolume? board;
 
     public const string NoCubesError = "[cubes queue] : no more cubes available in the pool";
 

@@ -31,7 +31,8 @@ public class SaveJson
     }
 
     /// <summary>
-    /// Takes the saved cubes from the pool, one unit higher than saved. Null when nothing is stored or
+    /// Takes the saved cubes from the pool, one unit higher than saved; cubes off the board, overlapping one
+    /// already placed or beyond what the board holds are left out, with one log line. Null when nothing is stored or
     /// the stored text cannot be used (then one log line says why and nothing is placed).
     /// </summary>
     public List<Cube>? GetGameTransform()
@@ -46,18 +47,21 @@ public class SaveJson
         }
 
         var spawner = CubeSpawner.Instance!;
-        var cubes = new List<Cube>(board.tranfromDate.Count);
+        var filter = new SavedBoardFilter(spawner.board);
+        var cubes = new List<Cube>();
         foreach (var record in board.tranfromDate)
         {
             var position = record.position.ToVector3();
+            if (filter.Place(position) is not { } restored) continue;
             var cube = spawner.Spawn(record.number, position);
             if (cube == null) break;
             cubes.Add(cube);
             var t = cube.Transform;
-            t.Position = position + System.Numerics.Vector3.UnitY;
+            t.Position = restored;
             t.Rotation = record.rotation.ToQuaternion();
             t.LocalScale = record.scale.ToVector3();
         }
+        if (filter.LeftOut > 0) runtime.Log.Error(filter.Summary(board.tranfromDate.Count));
         return cubes;
     }
 

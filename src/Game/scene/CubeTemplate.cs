@@ -8,9 +8,9 @@ namespace CubeMerge.Game.Scene;
 /// <summary>The cube template: body, collider, look, six face texts and the two glow emitters.</summary>
 public static class CubeTemplate
 {
-    // Face normals in the order the texts are made. Text 0, the one the waiting cube shows, faces the player
-    // (back toward the launch line); then the far face, right, left, top, bottom.
-    static readonly Vector3[] Normals = { -Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY };
+    // Face normals in the order the texts are made. Text 0, the one the waiting cube shows, is the top face, which
+    // the camera looks down on; then the face toward the player, the far face, right, left, bottom.
+    static readonly Vector3[] Normals = { Vector3.UnitY, -Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX, -Vector3.UnitY };
 
     public static Template Create() => new("Cube", Build);
 
@@ -32,7 +32,7 @@ public static class CubeTemplate
             var face = new SceneObject("Face" + i, root);
             face.Transform.LocalPosition = Normals[i] * 0.501f;
             face.Transform.LocalRotation = LookAlong(Normals[i]);
-            cube.numbersText[i] = face.AddComponent(new FaceText { FontSize = 0.45f });
+            cube.numbersText[i] = face.AddComponent(new FaceText { FontSize = GameLayout.DigitHeight, MaxWidth = GameLayout.DigitMaxWidth });
         }
         cube.shiftParticle1 = Emitter(root, "Shift1", Color.FromBytes(255, 220, 120), 0.14f);
         cube.shiftParticle2 = Emitter(root, "Shift2", Color.FromBytes(255, 255, 255), 0.08f);

@@ -16,6 +16,9 @@ public static class GameScene
     {
         BuildCamera();
         Scenery.Build();
+        SceneryBackdrop.Build();
+        Barriers.Build();
+        AimGuideObject.Build();
         var redZone = Scenery.BuildRedZone();
 
         var spawnerObj = new SceneObject("CubeSpawner");
@@ -23,7 +26,9 @@ public static class GameScene
         spawnerObj.AddComponent(new CubeSpawner
         {
             cubePrefab = CubeTemplate.Create(), cubeMeshs = CubeMeshes.Create(), numberColors = CubeMeshes.Inks(),
+            board = GameLayout.Board,
         });
+        spawnerObj.AddComponent(new BoardSweep());
 
         var round = new SceneObject("GameControll").AddComponent(new GameControll { maxNumAniPanel = EffectTemplates.MilestonePanel() });
         var player = new SceneObject("Player").AddComponent(new Player
@@ -68,8 +73,9 @@ public static class GameScene
         BridgeSceneObjects.BuildUserData(runtime);
         var bridge = BridgeSceneObjects.BuildInterface(ui.Canvas);
         BridgeSceneObjects.Connect(gameRoot, bridge);
-        SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
+        MarqueeLayout.Build(ui.Canvas);
         RewardPanelsScene.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
+        SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
         ui.BuildGameOver();
         bridge.TipWindow.SetAsLastSibling();
         bridge.LoadingPanel.SetAsLastSibling();

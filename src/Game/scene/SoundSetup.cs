@@ -15,12 +15,12 @@ static class SoundSetup
         {
             backgroundAudio = background,
             onceAudio = once,
-            BGM = new AudioClip("BGM", 0f, "bgm"),
-            CarGo = new AudioClip("CarGo", 0.4f, "car_go"),
-            CarPengzhuang = new AudioClip("CarPengzhuang", 0.25f, "car_pengzhuang"),
-            Carhecheng = new AudioClip("Carhecheng", 0.5f, "car_hecheng"),
-            RedMerge = new AudioClip("RedMerge", 0.8f, "red_merge"),
-            maxNum = new AudioClip("maxNum", 1.2f, "max_num"),
+            BGM = new AudioClip("BGM", 0f, SoundKeys.Background),
+            CarGo = new AudioClip("CarGo", 0.4f, SoundKeys.Launch),
+            CarPengzhuang = new AudioClip("CarPengzhuang", 0.25f, SoundKeys.Bump),
+            Carhecheng = new AudioClip("Carhecheng", 0.5f, SoundKeys.Merge),
+            RedMerge = new AudioClip("RedMerge", 0.8f, SoundKeys.Coins),
+            maxNum = new AudioClip("maxNum", 1.2f, SoundKeys.Milestone),
         });
     }
 }

@@ -6,6 +6,7 @@ namespace CubeMerge.Desktop.Tests.Support;
 public sealed class DesktopProcess : IDisposable
 {
     readonly Process process;
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> output = new();
 
     public string Profile { get; }
     public string Home { get; }
@@ -21,13 +22,23 @@ public sealed class DesktopProcess : IDisposable
     public static DesktopProcess Start(params string[] extraArgs) => Start(new Dictionary<string, string>(), extraArgs);
 
     /// <summary>Starts the game with extra environment settings (developer scenarios).</summary>
-    public static DesktopProcess Start(IReadOnlyDictionary<string, string> environment, params string[] extraArgs)
+    public static DesktopProcess Start(IReadOnlyDictionary<string, string> environment, params string[] extraArgs) =>
+        Start(environment, null, extraArgs);
+
+    /// <summary>Starts the game after <paramref name="prepare"/> has had the new home and profile folders (sound routing, stored settings).</summary>
+    public static DesktopProcess Start(IReadOnlyDictionary<string, string> environment, Action<string, string>? prepare, params string[] extraArgs) =>
+        Start(environment, prepare, Path.Combine(Directory.CreateTempSubdirectory("cubemerge-window-").FullName, "profile"), extraArgs);
+
+    /// <summary>Starts the game on a given profile folder (to start it again on what an earlier run left).</summary>
+    public static DesktopProcess StartOn(string profile, params string[] extraArgs) =>
+        Start(new Dictionary<string, string>(), null, profile, extraArgs);
+
+    static DesktopProcess Start(IReadOnlyDictionary<string, string> environment, Action<string, string>? prepare, string profile, string[] extraArgs)
     {
-        var root = Directory.CreateTempSubdirectory("cubemerge-window-").FullName;
-        var profile = Path.Combine(root, "profile");
-        var home = Path.Combine(root, "home");
+        var home = Path.Combine(Path.GetDirectoryName(profile)!, "home");
         Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        prepare?.Invoke(home, profile);
         var info = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -43,12 +54,16 @@ public sealed class DesktopProcess : IDisposable
         info.Environment["HOME"] = home;
         foreach (var (name, value) in environment) info.Environment[name] = value;
         var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
+        var game = new DesktopProcess(p, profile, home);
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) game.output.Enqueue(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) game.output.Enqueue(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
-        return new DesktopProcess(p, profile, home);
+        return game;
     }
+
+    /// <summary>The lines the game wrote to standard output and error so far.</summary>
+    public IReadOnlyList<string> OutputLines => output.ToArray();
 
     public bool HasExited => process.HasExited;
 
@@ -71,6 +86,13 @@ public sealed class DesktopProcess : IDisposable
             Thread.Sleep(100);
         }
         throw new TimeoutException("The game window did not appear.");
+    }
+
+    /// <summary>Ends the game as a crash or a power-off of the session would: SIGKILL, no handler runs.</summary>
+    public void KillHard()
+    {
+        process.Kill();
+        process.WaitForExit(10_000);
     }
 
     /// <summary>Asks the game to quit as a session end does (SIGTERM); it saves and exits on its own.</summary>

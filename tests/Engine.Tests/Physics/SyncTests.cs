@@ -20,7 +20,7 @@ public class SyncTests
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = position;
-        o.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(0, turnDegrees, 0));
+        o.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(turnDegrees * MathUtil.Deg2Rad, 0, 0);
         o.Transform.LocalScale = new Vector3(scale);
         return o;
     }
@@ -43,7 +43,7 @@ public class SyncTests
         var top = holder;
         while (top.Parent != null) top = top.Parent;
         top.Transform.Position += new Vector3(4, 0, -3);
-        top.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(0, 75, 0));
+        top.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(75 * MathUtil.Deg2Rad, 0, 0);
         var before = cubes.Select(BodyPosition).ToArray();
         f.Steps(1);
 
@@ -107,7 +107,7 @@ public class SyncTests
         {
             var outerObject = new SceneObject("Outer" + i);
             outerObject.Transform.Position = new Vector3(i * 3, 2, 0);
-            outerObject.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(0, 20 * i, 0));
+            outerObject.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(20 * i * MathUtil.Deg2Rad, 0, 0);
             outerObject.AddComponent(new BoxCollider());
             var innerObject = new SceneObject("Inner" + i, outerObject);
             innerObject.Transform.Position = new Vector3(i * 3 + 1.2f, 4, 0);

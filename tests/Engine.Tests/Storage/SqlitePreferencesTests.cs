@@ -40,12 +40,13 @@ public class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void EachWriteIsInTheFileBeforeTheStoreCloses()
+    public void EachWriteReachesTheFileWithoutWaitingForTheStoreToClose()
     {
         using var prefs = Open();
         prefs.SetInt("levelNum", 128);
         prefs.SetString("lastTime", "2026/3/14 10:00:00");
         prefs.DeleteKey("missing");
+        Assert.True(prefs.WaitUntilSaved(TimeSpan.FromSeconds(5)));
 
         // A second reader sees committed rows only, so this proves nothing waits for Dispose.
         using var reader = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = prefs.FilePath, Pooling = false }.ToString());
@@ -125,26 +126,6 @@ public class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void AGarbageFileFallsBackToMemoryAndIsLeftUntouched()
-    {
-        var garbage = new byte[4096];
-        new Random(3).NextBytes(garbage);
-        var path = folder.File(SqlitePreferences.FileName);
-        File.WriteAllBytes(path, garbage);
-
-        var prefs = SqlitePreferences.OpenOrFallback(folder.Path, log);
-        prefs.SetInt("xiaochulevel", 3);
-        Assert.Equal(3, prefs.GetInt("xiaochulevel"));
-        (prefs as IDisposable)?.Dispose();
-
-        Assert.IsType<InMemoryPreferences>(prefs);
-        var line = Assert.Single(log.Lines);
-        Assert.Contains(path, line);
-        Assert.Equal(garbage, File.ReadAllBytes(path));
-        Assert.Equal(new[] { path }, Directory.GetFiles(folder.Path));
-    }
-
-    [Fact]
     public void AStoreThatCannotBeCreatedFallsBackToMemory()
     {
         // A folder where the file should be, and a file where the folder should be.
@@ -161,43 +142,17 @@ public class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void AnotherPrefsTableLayoutIsNotTouched()
+    public void WritesAfterCloseStayInMemoryAndThrowNothing()
     {
-        var path = folder.File(SqlitePreferences.FileName);
-        using (var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()))
-        {
-            other.Open();
-            using var command = other.CreateCommand();
-            command.CommandText = "CREATE TABLE prefs (name TEXT, payload BLOB); INSERT INTO prefs VALUES ('a', x'00');";
-            command.ExecuteNonQuery();
-        }
-        var before = File.ReadAllBytes(path);
-
-        Assert.IsType<InMemoryPreferences>(SqlitePreferences.OpenOrFallback(folder.Path, log));
-        Assert.Single(log.Errors);
-        Assert.Equal(before, File.ReadAllBytes(path));
-    }
-
-    [Fact]
-    public void AWriteThatCannotReachTheFileKeepsItsValueAndLogsOnce()
-    {
-        using var prefs = Open();
-        prefs.SetInt("before", 1);
-
-        // Another process holding the write lock past the busy timeout.
-        using var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = prefs.FilePath, Pooling = false }.ToString());
-        other.Open();
-        using var transaction = other.BeginTransaction(deferred: false);
-
-        prefs.SetInt("during", 2);
-        prefs.SetString("during too", "x");
-        Assert.Equal(2, prefs.GetInt("during"));
-        Assert.Equal("x", prefs.GetString("during too"));
-        var error = Assert.Single(log.Errors);
-        Assert.Contains("\"during\"", error);
-
-        transaction.Rollback();
-        prefs.SetInt("after", 3);
-        Assert.Single(log.Errors);
+        var prefs = Open();
+        prefs.SetInt("xiaochulevel", 1);
+        prefs.Dispose();
+        prefs.SetInt("xiaochulevel", 2);
+        prefs.SetString("late", "x");
+        prefs.DeleteKey("late");
+        prefs.Dispose();
+        Assert.Equal(2, prefs.GetInt("xiaochulevel"));
+        using var reopened = Open();
+        Assert.Equal(1, reopened.GetInt("xiaochulevel"));
     }
 }

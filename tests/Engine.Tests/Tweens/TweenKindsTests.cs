@@ -136,7 +136,7 @@ public class TweenKindsTests
         using var rt = new Runtime(RuntimeServices.Headless());
         var obj = new SceneObject("Obj");
         obj.Transform.LocalEulerAngles = new Vector3(0, 350, 0);
-        obj.Transform.TweenLocalRotation(MathUtil.FromEuler(new Vector3(0, 10, 0)), 1f).SetEase(Ease.Linear);
+        obj.Transform.TweenLocalRotation(Quaternion.CreateFromYawPitchRoll(10 * MathUtil.Deg2Rad, 0, 0), 1f).SetEase(Ease.Linear);
         rt.RunSeconds(0.5f, Frame);
         AssertAngle(0, obj.Transform.LocalEulerAngles.Y);
         rt.RunSeconds(0.5f, Frame);

@@ -30,17 +30,24 @@ public sealed class BridgeScene : IDisposable
     public readonly Action<BridgeScene>? Extra;
 
     public BridgeScene(bool host = true, DateTime? now = null, int seed = 1, Action<BridgeScene>? extra = null,
-        Action<RecordingHostAnswers>? answers = null, Action<GameListener>? settings = null, bool readLog = true)
+        Action<RecordingHostAnswers>? answers = null, Action<GameListener>? settings = null, bool readLog = true,
+        IImageDownloader? images = null, IBackgroundWork? work = null)
     {
         RecordingHost.Reset();
         RecordingHost.Answers["IsLog"] = true;
         answers?.Invoke(new RecordingHostAnswers());
         AdUtility.isAd = host;
-        var services = RuntimeServices.Headless(seed, now);
+        var services = RuntimeServices.Headless(seed, now, work: work);
+        Images = (TableImageDownloader)services.Images;
+        if (images != null)
+            services = new RuntimeServices
+            {
+                Prefs = services.Prefs, Log = services.Log, Clock = services.Clock, Random = services.Random,
+                Urls = services.Urls, App = services.App, Images = images, Work = services.Work,
+            };
         Rt = new Runtime(services);
         Log = (MemoryLog)services.Log;
         Clock = (ManualClock)services.Clock;
-        Images = (TableImageDownloader)services.Images;
         Extra = extra;
         Rt.Scenes.Register("Bridge", rt => Build(rt, settings));
         Rt.Scenes.Load("Bridge");
@@ -79,6 +86,19 @@ public sealed class BridgeScene : IDisposable
     }
 
     public void Seconds(float seconds) => Rt.RunSeconds(seconds, FrameSeconds);
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, for work on other threads (avatar decoding); false after a real-time limit.</summary>
+    public bool FramesUntil(Func<bool> done, double seconds = 10)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > limit) return false;
+            Rt.Frame(FrameSeconds);
+            Thread.Sleep(1);
+        }
+        return true;
+    }
 
     /// <summary>No line of the log contains an engine handler fault.</summary>
     public void AssertNoFaults() => Assert.DoesNotContain(Log.Errors, e => e.Contains("handler fault"));

@@ -1,3 +1,4 @@
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
@@ -86,8 +87,9 @@ public class LoginTests
     {
         using var scene = new BridgeScene();
         scene.Images.Images[Avatar] = Png;
+        var standIn = scene.Ui.LoginAvatar.Sprite;
         scene.Send("wxCallBack", Avatar + ",Nick");
-        scene.Rt.RunFrames(2);
+        Assert.True(scene.FramesUntil(() => scene.Ui.LoginAvatar.Sprite != standIn));
         var picture = scene.Ui.LoginAvatar.Sprite;
         Assert.NotNull(picture);
         RecordingHost.Reset();
@@ -108,7 +110,7 @@ public class LoginTests
         using var scene = new BridgeScene(answers: a => a.Set("getUserLevel", 5));
         scene.Images.Images[Avatar] = Png;
         scene.Send("wxCallBack", Avatar + ",Nick");
-        scene.Rt.RunFrames(2);
+        Assert.True(scene.FramesUntil(() => scene.Ui.LevelText.Content == "Lv.5"));
 
         var sprite = scene.Ui.LoginAvatar.Sprite;
         Assert.NotNull(sprite);
@@ -133,7 +135,8 @@ public class LoginTests
         scene.Ui.AvatarImage.Sprite = previous;
 
         scene.Send("wxCallBack", address + ",Nick");
-        scene.Rt.RunFrames(2);
+        // The level text is set once the picture is settled, whichever way it went.
+        Assert.True(scene.FramesUntil(() => scene.Ui.LevelText.Content == "Lv.3"));
 
         Assert.Equal(requested, scene.Images.Requests.Contains(address));
         Assert.Equal(requested ? 1 : 0, scene.Images.Requests.Count);
@@ -211,6 +214,38 @@ public class LoginTests
         Assert.False(scene.Player.canMove);
         scene.Send("wxCallBack", Avatar + ",Nick");
         Assert.True(scene.Player.canMove);
+        scene.AssertNoFaults();
+    }
+
+    /// <summary>The window's thread pool, noting where each piece of work ran.</summary>
+    sealed class PoolWork : IBackgroundWork
+    {
+        public readonly List<int> Threads = new();
+
+        public Task<T> Run<T>(Func<T> work) => Task.Run(() =>
+        {
+            lock (Threads) Threads.Add(Environment.CurrentManagedThreadId);
+            return work();
+        });
+    }
+
+    [Fact]
+    public void AHugeAvatarIsDecodedOffTheFrameLoopAndKeptAtABoundedSize()
+    {
+        var pool = new PoolWork();
+        using var scene = new BridgeScene(work: pool);
+        // 4096 x 4096: about 60 KB of PNG, 64 MB decoded.
+        scene.Images.Images[Avatar] = TestPng.Solid(4096, 4096, 200, 40, 40);
+        var standIn = scene.Ui.LoginAvatar.Sprite;
+
+        scene.Send("wxCallBack", Avatar + ",Nick");
+        Assert.True(scene.FramesUntil(() => scene.Ui.LoginAvatar.Sprite != standIn));
+
+        Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(pool.Threads));
+        var sprite = scene.Ui.LoginAvatar.Sprite!;
+        Assert.Equal((AvatarDownload.MaxSide, AvatarDownload.MaxSide), (sprite.Width, sprite.Height));
+        Assert.Equal(new byte[] { 200, 40, 40, 255 }, sprite.Pixels![..4]);
+        Assert.Same(sprite, scene.Ui.AvatarImage.Sprite);
         scene.AssertNoFaults();
     }
 }

@@ -1,19 +1,19 @@
 using System.Numerics;
 using CubeMerge.Engine;
-using CubeMerge.Game;
 
-namespace CubeMerge.Desktop.Developer;
+namespace CubeMerge.Game.Scene;
 
 /// <summary>
-/// Developer-only starting states for screenshots and benchmarks, named by the CUBEMERGE_SCENARIO
-/// environment setting: "board" (a mid-game board), "burst" (a merge about to happen on a board),
-/// "milestone" (two 1024s meeting) and "gameover" (a cube left resting in the red zone). Everything goes
-/// through the game's own spawner, so the game's rules play out as in a real round.
+/// Developer-only starting states for screenshots and benchmarks, chosen by name (the desktop reads it from
+/// an environment setting): "board" (a mid-game board), "burst" (a merge about to happen on a board),
+/// "milestone" (two 1024s meeting), "gameover" (a cube left resting in the red zone), "packed" (the lane
+/// beyond the red zone full, cube against cube) and "sideways" (cubes lying on every side, turned every
+/// way). Everything goes
+/// through the game's own spawner, so the game's rules play out as in a real round. "video" and
+/// "rewarddialog" ask the host for a reward video or its reward dialog, as the panels and the HUD do.
 /// </summary>
 public static class DevScenario
 {
-    public const string Variable = "CUBEMERGE_SCENARIO";
-
     /// <summary>Sets up the named state in the freshly loaded game scene; unknown names do nothing.</summary>
     public static void Apply(Runtime runtime, string? name)
     {
@@ -36,6 +36,38 @@ public static class DevScenario
                 FillBoard(16);
                 Place(16, new Vector3(1.6f, 0.5f, 0.8f));
                 break;
+            case "video":
+                Bridge.AdUtility.playRewardedVideo(3, false);
+                break;
+            case "rewarddialog":
+                Bridge.AdUtility.Universal("showRewardDialog");
+                break;
+            case "packed":
+                Pack();
+                break;
+            case "sideways":
+                Sideways();
+                break;
+        }
+    }
+
+    // Five columns of nine cubes, a hair apart, from the red zone to the far wall.
+    static void Pack()
+    {
+        for (int row = 0; row < 9; row++)
+            for (int col = 0; col < 5; col++)
+                Place(2 << ((col + 3 * row) % 10), new Vector3(-2.2f + col * 1.1f, 0.5f, 3.2f + row * 1.1f));
+    }
+
+    // Twelve cubes, each lying on a different side and turned a different way about the vertical.
+    static void Sideways()
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            var cube = Place(2 << (i % 10), new Vector3(-2f + i % 3 * 2f, 0.5f, 3.5f + i / 3 * 2.3f));
+            if (cube == null) continue;
+            var lying = Quaternion.CreateFromAxisAngle(i % 2 == 0 ? Vector3.UnitX : Vector3.UnitZ, (i % 4 + 1) * MathF.PI / 2);
+            cube.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.45f) * lying;
         }
     }
 

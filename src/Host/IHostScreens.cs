@@ -1,0 +1,16 @@
+namespace CubeMerge.Host;
+
+/// <summary>
+/// What the host shows the player in the window. Without screens (headless tests) the host answers by
+/// itself after its delays, as before.
+/// </summary>
+interface IHostScreens
+{
+    void ShowLogin(string nickname, int avatar);
+    void ShowVideo(string target, int type, float seconds);
+    void ShowRewardDialog(int coins);
+    void ShowInterstitial();
+    void ShowNotice(string title, string body);
+    void ShowWithdrawal();
+    void Shake();
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Numerics;
+using CubeMerge.Engine;
+using CubeMerge.Engine.UI;
+using static CubeMerge.Host.Screens.CardKit;
+
+namespace CubeMerge.Host.Screens;
+
+/// <summary>The host's withdrawal page: the cash balance, three amounts to withdraw, and what came of the last try.</summary>
+sealed class WithdrawalCard : HostCard
+{
+    readonly Text balance;
+    readonly Text status;
+
+    public WithdrawalCard(HostScreens screens, SceneObject canvas) : base(screens, Layer("WithdrawalCard", canvas, Dim))
+    {
+        var card = Rect("Body", Root, new Vector2(0, 40), new Vector2(840, 900));
+        Card(card, Paper, 48);
+        Label(card, "Title", new Vector2(0, 360), new Vector2(700, 90), "红包提现", 60, Ink);
+        CloseButton(card, new Vector2(350, 360), Grey, Ink).OnClick.AddListener(Close);
+        balance = Label(card, "Balance", new Vector2(0, 230), new Vector2(760, 80), "", 48, Red);
+        var options = HostState.WithdrawalOptions;
+        for (int i = 0; i < options.Length; i++)
+        {
+            long amount = options[i];
+            var caption = Yuan(amount) + "元";
+            Button(card, "Option" + i, new Vector2(-250 + 250 * i, 60), new Vector2(220, 130), caption, Warm, Paper, 44)
+                .OnClick.AddListener(() => Withdraw(amount));
+        }
+        status = Label(card, "Status", new Vector2(0, -110), new Vector2(760, 120), "", 38, InkSoft);
+        status.LineSpacing = 1.3f;
+        Label(card, "Note", new Vector2(0, -330), new Vector2(760, 60), "模拟提现：只记在本机，不会真的到账", 32, InkSoft);
+    }
+
+    static string Yuan(long hundredths) => (hundredths / 100m).ToString("0.##", CultureInfo.InvariantCulture);
+
+    public void Show()
+    {
+        status.Content = "选择金额即可提现";
+        Refresh();
+        Open();
+    }
+
+    void Refresh() => balance.Content = "可提现 " + Yuan(Screens.State.CashHundredths) + " 元";
+
+    void Withdraw(long amount)
+    {
+        bool ok = false;
+        Screens.Act((s, o) => ok = s.Withdraw(o, amount));
+        status.Content = ok
+            ? "提现 " + Yuan(amount) + " 元成功\n已累计提现 " + Screens.State.Withdrawals.Count.ToString(CultureInfo.InvariantCulture) + " 次"
+            : "余额不足，继续游戏赚取红包吧";
+        Refresh();
+    }
+}

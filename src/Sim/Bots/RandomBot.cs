@@ -1,0 +1,15 @@
+using CubeMerge.Game.Scene;
+using CubeMerge.Sim.Play;
+
+namespace CubeMerge.Sim.Bots;
+
+/// <summary>Launches anywhere along the slider, uniformly.</summary>
+public sealed class RandomBot : IBot
+{
+    public string Name => "random";
+
+    public float ChooseSliderValue(GameView view, Random random) => Uniform(random);
+
+    internal static float Uniform(Random random) =>
+        GameLayout.SliderMin + (GameLayout.SliderMax - GameLayout.SliderMin) * (float)random.NextDouble();
+}

@@ -1,0 +1,60 @@
+namespace CubeMerge.Sim.Stats;
+
+/// <summary>First appearance of one number over the games of a run.</summary>
+public sealed record FirstReach(int Number, int Games, Spread? Seconds);
+
+/// <summary>The figures of a run, each over its games (rates per game, then spread across games).</summary>
+public sealed class Summary
+{
+    public int Games { get; init; }
+    public string Bot { get; init; } = "";
+    public int Seed { get; init; }
+    public double MinutesPerGame { get; init; }
+    public double SimulatedHours { get; init; }
+    public Spread MergesPerMinute { get; init; } = null!;
+    public Spread LaunchesPerMinute { get; init; } = null!;
+    public Spread GameOversPerHour { get; init; } = null!;
+    public Spread MilestonesPerHour { get; init; } = null!;
+    public Spread RewardDialogsPerHour { get; init; } = null!;
+    public Spread LevelRewardsPerHour { get; init; } = null!;
+    public Spread ChallengesPerHour { get; init; } = null!;
+    /// <summary>Reward dialogs the game itself asked the host for (the display's own counter).</summary>
+    public Spread HostRewardDialogCallsPerHour { get; init; } = null!;
+    public List<FirstReach> FirstReached { get; init; } = new();
+    /// <summary>Games by the highest number they reached (2048 counts a milestone).</summary>
+    public SortedDictionary<int, int> Highest { get; init; } = new();
+    public int Errors { get; init; }
+
+    public static Summary Of(IReadOnlyList<GameResult> games, string bot, int seed, double minutes)
+    {
+        double hours(GameResult g) => g.SimulatedSeconds / 3600;
+        Spread perHour(Func<GameResult, int> count) => Spread.Of(games.Select(g => count(g) / hours(g)))!;
+        var highest = new SortedDictionary<int, int>();
+        foreach (var g in games) highest[g.Highest] = highest.GetValueOrDefault(g.Highest) + 1;
+        var first = new List<FirstReach>();
+        for (int i = 0; i < GameResult.Milestones.Length; i++)
+        {
+            var times = games.Where(g => g.FirstReached[i].HasValue).Select(g => g.FirstReached[i]!.Value).ToList();
+            first.Add(new FirstReach(GameResult.Milestones[i], times.Count, Spread.Of(times)));
+        }
+        return new Summary
+        {
+            Games = games.Count,
+            Bot = bot,
+            Seed = seed,
+            MinutesPerGame = minutes,
+            SimulatedHours = games.Sum(hours),
+            MergesPerMinute = Spread.Of(games.Select(g => g.Merges / (g.SimulatedSeconds / 60)))!,
+            LaunchesPerMinute = Spread.Of(games.Select(g => g.Launches / (g.SimulatedSeconds / 60)))!,
+            GameOversPerHour = perHour(g => g.GameOvers),
+            MilestonesPerHour = perHour(g => g.Tops),
+            RewardDialogsPerHour = perHour(g => g.RewardDialogs),
+            LevelRewardsPerHour = perHour(g => g.LevelRewards),
+            ChallengesPerHour = perHour(g => g.Challenges),
+            HostRewardDialogCallsPerHour = perHour(g => g.HostRewardDialogCalls),
+            FirstReached = first,
+            Highest = highest,
+            Errors = games.Sum(g => g.Errors),
+        };
+    }
+}

@@ -10,12 +10,12 @@ public class ChallengePanelWindowTests
         var ia = ImageResult.FromMemory(File.ReadAllBytes(a), ColorComponents.RedGreenBlue);
         var ib = ImageResult.FromMemory(File.ReadAllBytes(b), ColorComponents.RedGreenBlue);
         for (int j = y; j < y + h; j++)
-        for (int i = x; i < x + w; i++)
-        for (int c = 0; c < 3; c++)
-        {
-            int at = (j * ia.Width + i) * 3 + c;
-            if (Math.Abs(ia.Data[at] - ib.Data[at]) > 8) return false;
-        }
+            for (int i = x; i < x + w; i++)
+                for (int c = 0; c < 3; c++)
+                {
+                    int at = (j * ia.Width + i) * 3 + c;
+                    if (Math.Abs(ia.Data[at] - ib.Data[at]) > 8) return false;
+                }
         return true;
     }
 

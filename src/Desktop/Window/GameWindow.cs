@@ -42,13 +42,18 @@ public sealed class GameWindow
             Console.Error.WriteLine(problem);
             return 1;
         }
+        // Work that needs no window runs on worker threads while the window and its GL context open.
+        var clips = Task.Run(ClipSynth.All);
+        var boot = Task.Run(() => GameBoot.CreateRuntime(options, () => quitRequested = true));
+        Atlas.PaintAhead();
         if (!DisplayCheck.OpenGuarded(() => Open(options.WindowWidth, options.WindowHeight)))
         {
             Console.Error.WriteLine(DisplayCheck.WindowFailed(display));
+            boot.GetAwaiter().GetResult().Dispose();
             return 1;
         }
         Raylib.SetTargetFPS(60);
-        using var runtime = GameBoot.CreateRuntime(options, () => quitRequested = true);
+        using var runtime = boot.GetAwaiter().GetResult();
         // A termination request (logout, shutdown, a test) ends like closing the window, so the board is saved.
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
             System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
@@ -58,7 +63,7 @@ public sealed class GameWindow
             });
         using var host = GameBoot.StartHost(runtime, options);
         var renderer = new FrameRenderer(runtime);
-        var sounds = new SoundBank(ClipSynth.All(), runtime.Log);
+        var sounds = new SoundBank(clips.GetAwaiter().GetResult(), runtime.Log);
         try
         {
             GameBoot.LoadScene(runtime, options);

@@ -65,8 +65,8 @@ public static class GameLayout
     // Camera high behind the launch line, looking down the lane at 55° (more steeply than 45°), so that the face
     // turned most toward it is the top face of every upright cube: numbers on top are not hidden by the cubes in
     // front. Far back with a narrow view, so cubes at the far wall are drawn not much smaller than near ones.
-    public static readonly Vector3 CameraPosition = new(0, 21.4f, -10f);
-    public static readonly Vector3 CameraLookAt = new(0, 0, 5f);
+    public static readonly Vector3 CameraPosition = new(0, 22.5f, -10.2f);
+    public static readonly Vector3 CameraLookAt = new(0, 0, 5.5f);
     public const float CameraFieldOfView = 40f;
 
     /// <summary>Height of a cube's number on its face, and the widest it may be (1024 shrinks to fit), in cube edges.</summary>

@@ -3,10 +3,10 @@ using System.Globalization;
 using System.Numerics;
 using CubeMerge.Bench.Desktop;
 using CubeMerge.Desktop;
-using CubeMerge.Desktop.Developer;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
 using Raylib_cs;
@@ -35,7 +35,7 @@ public static class FrameCheck
     static void RunOne(int cubes, int rounds)
     {
         AdUtility.isAd = false;
-        using var runtime = new Runtime();
+        using var runtime = new Runtime(RuntimeServices.Headless());
         runtime.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var renderer = new FrameRenderer(runtime);
         GameScene.Register(runtime);

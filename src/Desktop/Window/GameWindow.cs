@@ -35,11 +35,12 @@ public sealed class GameWindow
     {
         // Work that needs no window runs on worker threads while the window and its GL context open.
         var clips = Task.Run(ClipSynth.All);
-        var boot = Task.Run(() => GameBoot.CreateRuntime(options, () => quitRequested = true));
+        var boot = Task.Run(Boot);
         Atlas.PaintAhead();
         Open(options.WindowWidth, options.WindowHeight);
         Raylib.SetTargetFPS(60);
-        using var runtime = boot.GetAwaiter().GetResult();
+        var started = boot.GetAwaiter().GetResult();
+        using var runtime = started.Runtime;
         // A termination request (logout, shutdown, a test) ends like closing the window, so the board is saved.
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
             System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
@@ -47,7 +48,7 @@ public sealed class GameWindow
                 context.Cancel = true;
                 quitRequested = true;
             });
-        using var host = GameBoot.StartHost(runtime, options);
+        using var host = started.Host;
         var renderer = new FrameRenderer(runtime);
         var sounds = new SoundBank(clips.GetAwaiter().GetResult(), runtime.Log);
         try
@@ -62,6 +63,18 @@ public sealed class GameWindow
             renderer.Dispose();
             sounds.Dispose();
             Raylib.CloseWindow();
+        }
+    }
+
+    // The runtime (store, log) and the desktop host (its store, web server and screens) need no window.
+    (Runtime Runtime, IDisposable? Host) Boot()
+    {
+        var runtime = GameBoot.CreateRuntime(options, () => quitRequested = true);
+        try { return (runtime, GameBoot.StartHost(runtime, options)); }
+        catch
+        {
+            runtime.Dispose();
+            throw;
         }
     }
 

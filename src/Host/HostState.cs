@@ -85,7 +85,7 @@ public sealed partial class HostState
         if (name.Length > 0) Nickname = name;
         Registered = true;
         LoggedIn = true;
-        outbox.Send(CallbackObject, "wxCallBack", AvatarUrl + "," + Nickname);
+        outbox.Send(CallbackObject, HostCallbacks.WxCallBack, AvatarUrl + "," + Nickname);
     }
 
     /// <summary>Unregistering deletes the account: the game hears the logout and a new player signs in afresh.</summary>

@@ -88,8 +88,9 @@ sealed class PreferenceWriter : IDisposable
                 command.ExecuteNonQuery();
             }
             transaction.Commit();
-            committed(batch);
+            // Said before the changes count as saved, so whoever waits for them finds the line written.
             reportOutcome(null);
+            committed(batch);
             return true;
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)

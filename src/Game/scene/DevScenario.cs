@@ -9,7 +9,8 @@ namespace CubeMerge.Game.Scene;
 /// "milestone" (two 1024s meeting), "gameover" (a cube left resting in the red zone), "packed" (the lane
 /// beyond the red zone full, cube against cube) and "sideways" (cubes lying on every side, turned every
 /// way). Everything goes
-/// through the game's own spawner, so the game's rules play out as in a real round.
+/// through the game's own spawner, so the game's rules play out as in a real round. "video" and
+/// "rewarddialog" ask the host for a reward video or its reward dialog, as the panels and the HUD do.
 /// </summary>
 public static class DevScenario
 {
@@ -34,6 +35,12 @@ public static class DevScenario
             case "gameover":
                 FillBoard(16);
                 Place(16, new Vector3(1.6f, 0.5f, 0.8f));
+                break;
+            case "video":
+                Bridge.AdUtility.playRewardedVideo(3, false);
+                break;
+            case "rewarddialog":
+                Bridge.AdUtility.Universal("showRewardDialog");
                 break;
             case "packed":
                 Pack();

@@ -18,6 +18,7 @@ public static class GameScene
         Scenery.Build();
         SceneryBackdrop.Build();
         Barriers.Build();
+        AimGuideObject.Build();
         var redZone = Scenery.BuildRedZone();
 
         var spawnerObj = new SceneObject("CubeSpawner");
@@ -73,8 +74,8 @@ public static class GameScene
         var bridge = BridgeSceneObjects.BuildInterface(ui.Canvas);
         BridgeSceneObjects.Connect(gameRoot, bridge);
         MarqueeLayout.Build(ui.Canvas);
-        SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
         RewardPanelsScene.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
+        SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
         ui.BuildGameOver();
         bridge.TipWindow.SetAsLastSibling();
         bridge.LoadingPanel.SetAsLastSibling();

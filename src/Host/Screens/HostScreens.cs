@@ -1,4 +1,5 @@
 using System.Numerics;
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.UI;
@@ -106,7 +107,7 @@ sealed class HostScreens : Component, IHostScreens
             top.Back();
             return;
         }
-        Outbox.OfCurrentRuntime().Send(HostState.CallbackObject, "onBackPressed", "");
+        Outbox.OfCurrentRuntime().Send(HostState.CallbackObject, HostCallbacks.OnBackPressed, "");
     }
 }
 

@@ -33,29 +33,29 @@ public static class AvatarPainter
         var pixels = new byte[Size * Size * 4];
         var centre = new Vector2(Size / 2f, Size / 2f);
         for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            float disc = Size / 2f - Vector2.Distance(p, centre);
-            if (disc <= 0) continue;
-            var c = Pattern(back, pattern, x, y);
-            var head = new Vector2(64, 54);
-            float headR = 24;
-            // Shoulders: the top of a wide ellipse under the head.
-            float body = 1f - (((p.X - 64) / 44f) * ((p.X - 64) / 44f) + ((p.Y - 128) / 40f) * ((p.Y - 128) / 40f));
-            if (body > 0) c = Shade(hair, 0.55f);
-            float hairR = headR + 6;
-            bool hairHere = Vector2.Distance(p, head - new Vector2(0, 4)) < hairR && (p.Y < head.Y - 4 || (longHair && p.Y < head.Y + 26 && MathF.Abs(p.X - 64) > 14));
-            if (hairHere) c = hair;
-            if (Vector2.Distance(p, head) < headR && !(p.Y < head.Y - 12)) c = skin;
-            // Eyes.
-            if (Vector2.Distance(p, head + new Vector2(-8, 2)) < 2.6f || Vector2.Distance(p, head + new Vector2(8, 2)) < 2.6f) c = (40, 40, 50);
-            int i = (y * Size + x) * 4;
-            pixels[i] = c.R;
-            pixels[i + 1] = c.G;
-            pixels[i + 2] = c.B;
-            pixels[i + 3] = (byte)(Math.Clamp(disc, 0f, 1f) * 255);
-        }
+            for (int x = 0; x < Size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float disc = Size / 2f - Vector2.Distance(p, centre);
+                if (disc <= 0) continue;
+                var c = Pattern(back, pattern, x, y);
+                var head = new Vector2(64, 54);
+                float headR = 24;
+                // Shoulders: the top of a wide ellipse under the head.
+                float body = 1f - (((p.X - 64) / 44f) * ((p.X - 64) / 44f) + ((p.Y - 128) / 40f) * ((p.Y - 128) / 40f));
+                if (body > 0) c = Shade(hair, 0.55f);
+                float hairR = headR + 6;
+                bool hairHere = Vector2.Distance(p, head - new Vector2(0, 4)) < hairR && (p.Y < head.Y - 4 || (longHair && p.Y < head.Y + 26 && MathF.Abs(p.X - 64) > 14));
+                if (hairHere) c = hair;
+                if (Vector2.Distance(p, head) < headR && !(p.Y < head.Y - 12)) c = skin;
+                // Eyes.
+                if (Vector2.Distance(p, head + new Vector2(-8, 2)) < 2.6f || Vector2.Distance(p, head + new Vector2(8, 2)) < 2.6f) c = (40, 40, 50);
+                int i = (y * Size + x) * 4;
+                pixels[i] = c.R;
+                pixels[i + 1] = c.G;
+                pixels[i + 2] = c.B;
+                pixels[i + 3] = (byte)(Math.Clamp(disc, 0f, 1f) * 255);
+            }
         return pixels;
     }
 

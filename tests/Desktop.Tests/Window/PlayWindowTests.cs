@@ -24,7 +24,7 @@ public class PlayWindowTests
     public void PressingPDraggingTheSliderAndReleasingLaunchesACubeThatIsSavedOnQuit()
     {
         var (x, y) = WidgetPixels.Centre("TouchSlider");
-        using var game = DesktopProcess.Start("--standalone");
+        using var game = DesktopProcess.Start("--standalone", "--developer");
         var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
         Thread.Sleep(1500);
         var before = Path.Combine(game.Home, "before.png");

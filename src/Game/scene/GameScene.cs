@@ -73,6 +73,7 @@ public static class GameScene
         BridgeSceneObjects.BuildUserData(runtime);
         var bridge = BridgeSceneObjects.BuildInterface(ui.Canvas);
         BridgeSceneObjects.Connect(gameRoot, bridge);
+        RewardHudScene.Build(ui.Canvas, gameRoot, bridge);
         MarqueeLayout.Build(ui.Canvas);
         RewardPanelsScene.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
         SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());

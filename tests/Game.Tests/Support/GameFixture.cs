@@ -25,6 +25,9 @@ sealed class GameFixture : IDisposable
     public MemoryLog Log { get; private set; } = null!;
     public IPreferences Prefs { get; private set; } = null!;
 
+    /// <summary>The host calls the scene's start made, as "method(args)" (cleared from the recording host).</summary>
+    public List<string> StartCalls { get; private set; } = new();
+
     GameFixture(bool sqlite, int seed, DateTime now, Action<IPreferences>? seedStore, bool host)
     {
         this.seed = seed;
@@ -58,6 +61,7 @@ sealed class GameFixture : IDisposable
         // The login switches the log from the host's "IsLog" at start (off without a host); the game's
         // own lines are what these tests read, so keep it on. Start-up host calls are not the tests' business.
         Log.Enabled = true;
+        StartCalls = RecordingHost.Log;
         RecordingHost.Calls.Clear();
     }
 

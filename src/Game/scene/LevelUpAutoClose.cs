@@ -1,0 +1,13 @@
+using CubeMerge.Engine;
+using CubeMerge.Game.Panels;
+
+namespace CubeMerge.Game.Scene;
+
+/// <summary>Starts the level-up popup's own close sequence each time the popup is shown.</summary>
+sealed class LevelUpAutoClose : Component
+{
+    protected override void OnEnable()
+    {
+        if (GetComponent<LevelUpPanel>() is { } popup) StartRoutine(popup.LoadClose());
+    }
+}

@@ -1,0 +1,68 @@
+using CubeMerge.Engine;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Economy;
+
+namespace CubeMerge.Game.Scene;
+
+/// <summary>
+/// Puts the heads-up display, the level reward panel, the level-up popup and the coin bursts into the game
+/// scene and hands their widgets to the listener (cash, red packet, toast, coins, clock-in marker, the back
+/// key's list).
+/// </summary>
+static class RewardHudScene
+{
+    /// <summary>The back key's list keeps the daily clock-in panel at this place.</summary>
+    const int ClockInSlot = 7;
+    /// <summary>The red-packet bar is full at an amount × 0.0001 of 1 (10 000 hundredths: 100 yuan).</summary>
+    const float RedPacketFull = 1f;
+
+    public static void Build(SceneObject canvas, SceneObject gameRoot, BridgeInterface bridge)
+    {
+        var hud = HudLayout.Build(canvas, bridge);
+        var panel = LevelRewardLayout.Build(canvas);
+        var levelUp = LevelRewardLayout.BuildLevelUp(canvas);
+        hud.Panel.leveleRewardPanel = panel;
+        hud.LevelRewardButton.OnClick.AddListener(panel.OnOpenClick);
+
+        // The bridge's own panels stay over the heads-up display.
+        bridge.RedPacketPanel.SetAsLastSibling();
+        bridge.TipWindow.SetAsLastSibling();
+
+        // The introduction shows the login's nickname and avatar.
+        if (gameRoot.GetComponent<NewWxCallback>() is { } login)
+        {
+            login.newUserIcon = hud.IntroIcon;
+            login.newUserNameTxt = hud.IntroName;
+        }
+
+        var listener = gameRoot.GetComponent<GameListener>();
+        if (listener == null) return;
+        listener.goldTxt = hud.Cash;
+        listener.redMoenyTxt = hud.RedMoney;
+        listener.redSlider = hud.RedSlider;
+        listener.targetMoney = RedPacketFull;
+        listener.toastTxt = hud.ToastText;
+        listener.wxIcon = hud.ToastPill;
+        listener.clockTip = hud.ClockTip;
+        listener.levelUpPanel = levelUp.Object;
+        listener.sdkCanvas = canvas;
+        listener.coinAni = CoinBurstTemplate.Create(hud.CashChip);
+        Put(listener, panel.Object);
+    }
+
+    /// <summary>Puts a panel into the back key's first free place other than the clock-in's.</summary>
+    static void Put(GameListener listener, SceneObject panel)
+    {
+        var list = listener.closePanels;
+        if (list.Length <= ClockInSlot) Array.Resize(ref list, ClockInSlot + 1);
+        int slot = Array.FindIndex(list, p => p == null);
+        if (slot == ClockInSlot) slot = Array.FindIndex(list, ClockInSlot + 1, p => p == null);
+        if (slot < 0)
+        {
+            slot = list.Length;
+            Array.Resize(ref list, slot + 1);
+        }
+        list[slot] = panel;
+        listener.closePanels = list;
+    }
+}

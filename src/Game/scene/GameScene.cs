@@ -76,6 +76,7 @@ public static class GameScene
         MarqueeLayout.Build(ui.Canvas);
         SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
         RewardPanelsScene.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
+        RewardHudScene.BuildPanels(ui.Canvas, gameRoot);
         ui.BuildGameOver();
         bridge.TipWindow.SetAsLastSibling();
         bridge.LoadingPanel.SetAsLastSibling();

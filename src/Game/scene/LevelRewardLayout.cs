@@ -123,11 +123,11 @@ static class LevelRewardLayout
         item.btnTxt = Caption("BtnTxt", button, new Vector2(0, 3), new Vector2(RewardSprites.PillWidth, RewardSprites.PillHeight), "去完成", S.Body - 2, Color.White);
         item.rewardBtn = button.AddComponent(new Button());
 
-        // Over the whole row: a darker veil with the amount and why it is locked; pressing it explains.
+        // Over the whole row: a veil with the amount and why it is locked; pressing it explains.
         var mask = Fill("MaskObj", o);
-        mask.AddComponent(new Image { Color = new Color(0.08f, 0.1f, 0.22f, 0.72f), Panel = PanelStyle.Flat });
-        item.unLockTxt = Caption("UnLockTxt", mask, new Vector2(-180, 0), new Vector2(360, 110), "", 72, S.Gold);
-        Caption("Lock", mask, new Vector2(200, 0), new Vector2(420, 60), "完成上一个任务解锁", S.Caption - 4, Color.White);
+        mask.AddComponent(new Image { Color = Color.FromBytes(70, 78, 110, 240), Panel = PanelStyle.Flat });
+        item.unLockTxt = Caption("UnLockTxt", mask, new Vector2(-190, 0), new Vector2(380, 120), "", 80, S.Gold);
+        Caption("Lock", mask, new Vector2(210, 0), new Vector2(400, 60), "完成上一个任务解锁", S.Caption - 4, Color.White);
         mask.AddComponent(new Button());
         mask.SetActive(false);
         item.maskObj = mask;

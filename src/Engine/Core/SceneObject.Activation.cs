@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace CubeMerge.Engine;
 
 public sealed partial class SceneObject
@@ -39,26 +41,52 @@ public sealed partial class SceneObject
     internal void ActivateTree()
     {
         if (!activeSelf || IsDestroyed) return;
-        // Copy: a handler may add components or children.
-        var snapshot = components.Count == 0 ? Array.Empty<Component>() : components.ToArray();
-        foreach (var c in snapshot)
+        // Snapshots (pooled, so showing and hiding make no garbage): a handler may add components or children.
+        int count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(Math.Max(count, 1));
+        try
         {
-            if (!activeSelf || IsDestroyed) return;
-            c.Activate();
+            components.CopyTo(snapshot);
+            for (int i = 0; i < count; i++)
+            {
+                if (!activeSelf || IsDestroyed) return;
+                snapshot[i].Activate();
+            }
         }
-        var kids = children.Count == 0 ? Array.Empty<SceneObject>() : children.ToArray();
-        foreach (var child in kids)
+        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
+        int kidCount = children.Count;
+        var kids = ArrayPool<SceneObject>.Shared.Rent(Math.Max(kidCount, 1));
+        try
         {
-            if (!ActiveInHierarchy) return;
-            if (child.parent == this) child.ActivateTree();
+            children.CopyTo(kids);
+            for (int i = 0; i < kidCount; i++)
+            {
+                if (!ActiveInHierarchy) return;
+                if (kids[i].parent == this) kids[i].ActivateTree();
+            }
         }
+        finally { ArrayPool<SceneObject>.Shared.Return(kids, clearArray: true); }
     }
 
     internal void DeactivateTree()
     {
-        foreach (var c in components.ToArray()) c.Deactivate();
-        foreach (var child in children.ToArray())
-            if (child.activeSelf) child.DeactivateTree();
+        int count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(Math.Max(count, 1));
+        try
+        {
+            components.CopyTo(snapshot);
+            for (int i = 0; i < count; i++) snapshot[i].Deactivate();
+        }
+        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
+        int kidCount = children.Count;
+        var kids = ArrayPool<SceneObject>.Shared.Rent(Math.Max(kidCount, 1));
+        try
+        {
+            children.CopyTo(kids);
+            for (int i = 0; i < kidCount; i++)
+                if (kids[i].activeSelf) kids[i].DeactivateTree();
+        }
+        finally { ArrayPool<SceneObject>.Shared.Return(kids, clearArray: true); }
     }
 
     /// <summary>Asks for removal of this object and its subtree at the end of the frame.</summary>

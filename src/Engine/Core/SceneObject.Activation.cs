@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace CubeMerge.Engine;
 
 public sealed partial class SceneObject
@@ -42,51 +40,43 @@ public sealed partial class SceneObject
     {
         if (!activeSelf || IsDestroyed) return;
         // Snapshots (pooled, so showing and hiding make no garbage): a handler may add components or children.
-        int count = components.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(Math.Max(count, 1));
+        var snapshot = SnapshotPool<Component>.Copy(components);
         try
         {
-            components.CopyTo(snapshot);
-            for (int i = 0; i < count; i++)
+            for (int i = 0; i < snapshot.Count; i++)
             {
                 if (!activeSelf || IsDestroyed) return;
                 snapshot[i].Activate();
             }
         }
-        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
-        int kidCount = children.Count;
-        var kids = ArrayPool<SceneObject>.Shared.Rent(Math.Max(kidCount, 1));
+        finally { SnapshotPool<Component>.Return(snapshot); }
+        var kids = SnapshotPool<SceneObject>.Copy(children);
         try
         {
-            children.CopyTo(kids);
-            for (int i = 0; i < kidCount; i++)
+            for (int i = 0; i < kids.Count; i++)
             {
                 if (!ActiveInHierarchy) return;
                 if (kids[i].parent == this) kids[i].ActivateTree();
             }
         }
-        finally { ArrayPool<SceneObject>.Shared.Return(kids, clearArray: true); }
+        finally { SnapshotPool<SceneObject>.Return(kids); }
     }
 
     internal void DeactivateTree()
     {
-        int count = components.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(Math.Max(count, 1));
+        var snapshot = SnapshotPool<Component>.Copy(components);
         try
         {
-            components.CopyTo(snapshot);
-            for (int i = 0; i < count; i++) snapshot[i].Deactivate();
+            for (int i = 0; i < snapshot.Count; i++) snapshot[i].Deactivate();
         }
-        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
-        int kidCount = children.Count;
-        var kids = ArrayPool<SceneObject>.Shared.Rent(Math.Max(kidCount, 1));
+        finally { SnapshotPool<Component>.Return(snapshot); }
+        var kids = SnapshotPool<SceneObject>.Copy(children);
         try
         {
-            children.CopyTo(kids);
-            for (int i = 0; i < kidCount; i++)
+            for (int i = 0; i < kids.Count; i++)
                 if (kids[i].activeSelf) kids[i].DeactivateTree();
         }
-        finally { ArrayPool<SceneObject>.Shared.Return(kids, clearArray: true); }
+        finally { SnapshotPool<SceneObject>.Return(kids); }
     }
 
     /// <summary>Asks for removal of this object and its subtree at the end of the frame.</summary>

@@ -85,7 +85,7 @@ public sealed partial class HostState
         if (name.Length > 0) Nickname = name;
         Registered = true;
         LoggedIn = true;
-        outbox.Send(CallbackObject, "wxCallBack", AvatarUrl + "," + Nickname);
+        outbox.Send(CallbackObject, HostCallbacks.WxCallBack, AvatarUrl + "," + Nickname);
     }
 
     /// <summary>Unregistering deletes the account: the game hears the logout and a new player signs in afresh.</summary>
@@ -97,8 +97,7 @@ public sealed partial class HostState
         Nickname = DefaultNickname;
         greeted = false;
         if (Screens == null) return;
-        Screens.ShowNotice("账号已注销", "本机保存的账号、金币和红包已清除。\n重新登录即可开始新的账号。");
-        Screens.ShowLogin(Nickname, AvatarNumber);
+        Screens.ShowLogin(Nickname, AvatarNumber, "账号已注销，登录即开始一个新的账号");
         greeted = true;
     }
 

@@ -42,19 +42,20 @@ public class OptionsParserTests
         var (options, code, output, _) = Parse("--help");
         Assert.Null(options);
         Assert.Equal(0, code);
-        foreach (var name in new[] { "--profile", "--standalone", "--screenshot", "--frames", "--size", "WxH" }) Assert.Contains(name, output);
+        foreach (var name in new[] { "--profile", "--standalone", "--developer", "--screenshot", "--frames", "--size", "WxH" }) Assert.Contains(name, output);
     }
 
     [Fact]
     public void ValuesAreReadAndTheProfileDefaultsToTheUserDataFolder()
     {
-        var (options, code, _, _) = Parse("--profile", "/tmp/p", "--standalone", "--screenshot", "a.png", "--frames", "5");
+        var (options, code, _, _) = Parse("--profile", "/tmp/p", "--standalone", "--developer", "--screenshot", "a.png", "--frames", "5");
         Assert.Equal(0, code);
-        Assert.Equal(new DesktopOptions { ProfileFolder = "/tmp/p", Standalone = true, ScreenshotFile = "a.png", Frames = 5 }, options);
+        Assert.Equal(new DesktopOptions { ProfileFolder = "/tmp/p", Standalone = true, Developer = true, ScreenshotFile = "a.png", Frames = 5 }, options);
 
         var plain = Parse().Options!;
         Assert.Equal(DesktopOptions.DefaultProfileFolder(), plain.ProfileFolder);
         Assert.False(plain.Standalone);
+        Assert.False(plain.Developer);
         Assert.Null(plain.ScreenshotFile);
         Assert.Equal((540, 960), (plain.WindowWidth, plain.WindowHeight));
     }

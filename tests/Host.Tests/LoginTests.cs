@@ -58,7 +58,7 @@ public class LoginTests
     [Fact]
     public void WithARealDelayTheLoginComesLaterWithoutBlockingTheCaller()
     {
-        using var fx = new HostFixture(h => h.Delay = TimeSpan.FromMilliseconds(50));
+        using var fx = new HostFixture(h => h.Delay = TimeSpan.FromMilliseconds(1000));
         Assert.True(HostRequestHandler.IsLog());
         fx.Deliver();
         Assert.Empty(fx.Recorder.Calls);

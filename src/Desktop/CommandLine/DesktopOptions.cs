@@ -9,6 +9,9 @@ public sealed record DesktopOptions
     /// <summary>Run without a host application: every host call gives its stand-alone answer.</summary>
     public bool Standalone { get; init; }
 
+    /// <summary>Letter keys reach the game: its developer keys (P unlocks launching, K, S, D, L, O).</summary>
+    public bool Developer { get; init; }
+
     /// <summary>When set, draw <see cref="Frames"/> frames, save a PNG here and exit.</summary>
     public string? ScreenshotFile { get; init; }
 

@@ -17,6 +17,10 @@ public static class OptionsParser
             HelpName = "DIR",
         };
         var standalone = new Option<bool>("--standalone") { Description = "Run without a host application." };
+        var developer = new Option<bool>("--developer")
+        {
+            Description = "Developer mode: the developer keys work (P unlocks launching; K, S, D, L, O as the game defines).",
+        };
         var screenshot = new Option<string>("--screenshot")
         {
             Description = "Draw --frames frames, save a PNG to FILE and exit.",
@@ -50,6 +54,7 @@ public static class OptionsParser
         var root = new RootCommand("CubeMerge: slide, launch and merge numbered cubes.");
         root.Options.Add(profile);
         root.Options.Add(standalone);
+        root.Options.Add(developer);
         root.Options.Add(screenshot);
         root.Options.Add(frames);
         root.Options.Add(size);
@@ -78,6 +83,7 @@ public static class OptionsParser
         {
             ProfileFolder = result.GetValue(profile) is { Length: > 0 } dir ? dir : DesktopOptions.DefaultProfileFolder(),
             Standalone = result.GetValue(standalone),
+            Developer = result.GetValue(developer),
             ScreenshotFile = result.GetValue(screenshot),
             Frames = result.GetValue(frames),
             WindowWidth = width,

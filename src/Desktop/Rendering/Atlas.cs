@@ -26,7 +26,26 @@ public sealed unsafe class Atlas : IDisposable
     /// <summary>Where the shadow tile's solid middle starts, as a fraction of its half-width.</summary>
     public const float ShadowCore = 0.7f;
 
+    static Task<Image>? painting;
+
+    /// <summary>Starts painting the image on a worker thread (it needs no window); the next atlas made uploads it.</summary>
+    public static void PaintAhead() => painting ??= Task.Run(Paint);
+
     public Atlas()
+    {
+        var image = Interlocked.Exchange(ref painting, null)?.GetAwaiter().GetResult() ?? Paint();
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        // Bilinear within the nearest mip level: trilinear costs a software renderer about a millisecond a
+        // frame, and the board's slowly changing distances show no mip popping.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+        Texture = texture;
+    }
+
+    // The image with its mip levels, made on the CPU: the driver's own mipmap generation costs a software
+    // GL renderer about 90 ms at start-up.
+    static Image Paint()
     {
         // Transparent white, not black: mip levels average colour with the clear texels around sprites.
         var image = Raylib.GenImageColor(Width, Height, new Color(255, 255, 255, 0));
@@ -46,14 +65,8 @@ public sealed unsafe class Atlas : IDisposable
                     _ => Gray(1f, 0f),
                 };
             }
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        // Bilinear within the nearest mip level: trilinear costs a software renderer about a millisecond a
-        // frame, and the board's slowly changing distances show no mip popping.
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-
-        Texture = texture;
+        Raylib.ImageMipmaps(&image);
+        return image;
     }
 
     // Half a texel in from the tile edge so mip levels do not bleed into the neighbour tile.

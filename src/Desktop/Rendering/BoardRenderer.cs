@@ -45,6 +45,9 @@ public sealed class BoardRenderer : IDisposable
         var camera = new Camera3D(Mirror(draws.CameraPosition), Mirror(draws.CameraTarget), Mirror(draws.CameraUp),
             draws.FieldOfView, CameraProjection.Perspective);
         DrawSky(draws, camera, skyTop, skyBottom);
+        // The camera's own clip planes: raylib's default near plane of 0.01 leaves too little depth precision at
+        // the board's distance for the numbers lying just over their faces.
+        Rlgl.SetClipPlanes(draws.Near, draws.Far);
         Raylib.BeginMode3D(camera);
         opaque.ResetCount();
         digits.ResetCount();

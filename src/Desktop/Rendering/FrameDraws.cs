@@ -48,6 +48,7 @@ public sealed class FrameDraws
     public Vector3 CameraTarget = new(0, 0, 6);
     public Vector3 CameraUp = Vector3.UnitY;
     public float FieldOfView = 60;
+    public float Near = 0.3f, Far = 1000f;
 
     /// <summary>The background, and the sky's colour at the top of the view (the same when the sky is plain).</summary>
     public Color ClearColor = new(48, 76, 120, 255);

@@ -21,11 +21,9 @@ public sealed unsafe class NumberFont : IDisposable
     public NumberFont(byte[] fontFile)
     {
         var codepoints = Characters.Select(c => (int)c).ToArray();
-        font = Raylib.LoadFontFromMemory(".ttf", fontFile, BaseSize, codepoints, codepoints.Length);
+        font = LoadMipmapped(fontFile, codepoints);
         var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        font.Texture = texture;
         for (int i = 0; i < Characters.Length; i++)
         {
             int g = Raylib.GetGlyphIndex(font, Characters[i]);
@@ -35,6 +33,28 @@ public sealed unsafe class NumberFont : IDisposable
             uv[i] = new Vector4(rec.X / texture.Width, rec.Y / texture.Height,
                 (rec.X + rec.Width) / texture.Width, (rec.Y + rec.Height) / texture.Height);
             box[i] = new Vector4(info.OffsetX, info.OffsetY, rec.Width, rec.Height);
+        }
+    }
+
+    // The digits' atlas as raylib lays it out, with its mip levels made on the CPU: the driver's own mipmap
+    // generation costs a software GL renderer about 90 ms at start-up.
+    static Font LoadMipmapped(byte[] file, int[] codepoints)
+    {
+        const int Padding = 4;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, wanted, codepoints.Length, FontType.Default);
+            Rectangle* recs;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+            Raylib.ImageMipmaps(&atlas);
+            var texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            return new Font
+            {
+                BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = Padding,
+                Texture = texture, Recs = recs, Glyphs = glyphs,
+            };
         }
     }
 

@@ -69,6 +69,8 @@ public sealed class SceneDrawSource
         draws.CameraTarget = t.Position + shake + t.Forward;
         draws.CameraUp = t.Up;
         draws.FieldOfView = camera.FieldOfView;
+        draws.Near = camera.Near;
+        draws.Far = camera.Far;
         draws.ClearColor = ToRaylib(camera.ClearColor, 1f);
         draws.SkyTop = camera.SkyTopColor is { } top ? ToRaylib(top, 1f) : draws.ClearColor;
     }

@@ -103,6 +103,7 @@ public sealed class UiRenderer : IDisposable
         bool axisAligned = MathF.Abs(tl.X - bl.X) < 0.5f && MathF.Abs(bl.Y - br.Y) < 0.5f;
         if (panel is { } p && axisAligned)
             NineSlice(bl.X, tl.Y, br.X - bl.X, bl.Y - tl.Y, p.Radius * (image.Canvas?.ScaleFactor ?? 1f), color);
+        else if (image.Round) DrawEllipse(tl, bl, br, tr, color);
         else batch.Quad(tl, bl, br, tr, FullUv, color);
     }
 
@@ -167,6 +168,28 @@ public sealed class UiRenderer : IDisposable
             Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
             Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(p0.X, p0.Y);
             Rlgl.TexCoord2f(uvc.X, uvc.Y); Rlgl.Vertex2f(center.X, center.Y);
+        }
+    }
+
+    // The picture inside the rect's ellipse: a fan of thin wedges from the centre, UVs following the points.
+    void DrawEllipse(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Color color)
+    {
+        const int Segments = 48;
+        var center = (tl + br) * 0.5f;
+        var halfX = (tr - tl) * 0.5f;
+        var halfY = (bl - tl) * 0.5f;
+        for (int s = 0; s < Segments; s++)
+        {
+            float a0 = s / (float)Segments * MathF.Tau, a1 = (s + 1) / (float)Segments * MathF.Tau;
+            float x0 = MathF.Sin(a0), y0 = -MathF.Cos(a0), x1 = MathF.Sin(a1), y1 = -MathF.Cos(a1);
+            var p0 = center + halfX * x0 + halfY * y0;
+            var p1 = center + halfX * x1 + halfY * y1;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(center.X, center.Y);
+            Rlgl.TexCoord2f(0.5f + x1 * 0.5f, 0.5f + y1 * 0.5f); Rlgl.Vertex2f(p1.X, p1.Y);
+            Rlgl.TexCoord2f(0.5f + x0 * 0.5f, 0.5f + y0 * 0.5f); Rlgl.Vertex2f(p0.X, p0.Y);
+            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(center.X, center.Y);
         }
     }
 

@@ -1,6 +1,7 @@
 using CubeMerge.Desktop.CommandLine;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
+using CubeMerge.Engine.Storage;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
 
@@ -9,10 +10,52 @@ namespace CubeMerge.Desktop.Window;
 /// <summary>Makes the runtime with the desktop services and loads the game scene.</summary>
 public static class GameBoot
 {
-    public static Runtime CreateRuntime(DesktopOptions options, Action quit)
+    /// <summary>
+    /// The runtime on the profile folder's store and log. A folder that cannot be made or written to gives one
+    /// line on <paramref name="error"/> and a session on an in-memory store, so the game still plays.
+    /// </summary>
+    public static Runtime CreateRuntime(DesktopOptions options, Action quit, TextWriter? error = null)
     {
-        Directory.CreateDirectory(options.ProfileFolder);
-        return new Runtime(RuntimeServices.Desktop(options.ProfileFolder, quit));
+        var runtime = new Runtime(Services(options, quit, error ?? Console.Error));
+        // The notice names the store's state; a store in memory says progress cannot be saved.
+        StoreNotice.Show(runtime);
+        return runtime;
+    }
+
+    static RuntimeServices Services(DesktopOptions options, Action quit, TextWriter error)
+    {
+        if (ProfileProblem(options.ProfileFolder) is not { } problem)
+            return RuntimeServices.Desktop(options.ProfileFolder, quit);
+        error.WriteLine(
+            $"profile folder unusable: {options.ProfileFolder} ({problem}); playing without saving, on an in-memory store");
+        var log = new ConsoleLog();
+        return new RuntimeServices
+        {
+            Log = log,
+            Prefs = new InMemoryPreferences(),
+            Clock = new SystemClock(),
+            Random = new SeededRandom(),
+            Urls = new ProcessUrlOpener(log),
+            App = new ActionApplicationHost(quit),
+            Images = new HttpImageDownloader(),
+        };
+    }
+
+    /// <summary>Why the folder cannot hold the profile, or null when a file can be written in it.</summary>
+    public static string? ProfileProblem(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>Starts the desktop host application (state, web server, screens) unless the game runs stand-alone.</summary>

@@ -20,22 +20,41 @@ public sealed class GameWindow
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
-    /// <summary>Opens the window with the engine's conventions: resizable, Escape kept for the game.</summary>
-    public static void Open(int width = DefaultWidth, int height = DefaultHeight)
+    /// <summary>Opens the window with the engine's conventions: resizable, Escape kept for the game. False when no window came up.</summary>
+    public static bool Open(int width = DefaultWidth, int height = DefaultHeight)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, Title);
+        // Any further call on a window that failed to open would crash.
+        if (!Raylib.IsWindowReady()) return false;
         // A smaller size asked for on the command line stays what it is.
         Raylib.SetWindowMinSize(Math.Min(270, width), Math.Min(480, height));
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        return true;
     }
 
     public int Run()
     {
-        Open(options.WindowWidth, options.WindowHeight);
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (DisplayCheck.Problem(display) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+        // Work that needs no window runs on worker threads while the window and its GL context open.
+        var clips = Task.Run(ClipSynth.All);
+        var boot = Task.Run(Boot);
+        Atlas.PaintAhead();
+        if (!DisplayCheck.OpenGuarded(() => Open(options.WindowWidth, options.WindowHeight)))
+        {
+            Console.Error.WriteLine(DisplayCheck.WindowFailed(display));
+            Abandon(boot);
+            return 1;
+        }
         Raylib.SetTargetFPS(60);
-        using var runtime = GameBoot.CreateRuntime(options, () => quitRequested = true);
+        var started = boot.GetAwaiter().GetResult();
+        using var runtime = started.Runtime;
         // A termination request (logout, shutdown, a test) ends like closing the window, so the board is saved.
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
             System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
@@ -43,9 +62,9 @@ public sealed class GameWindow
                 context.Cancel = true;
                 quitRequested = true;
             });
-        using var host = GameBoot.StartHost(runtime, options);
+        using var host = started.Host;
         var renderer = new FrameRenderer(runtime);
-        var sounds = new SoundBank(ClipSynth.All(), runtime.Log);
+        var sounds = new SoundBank(clips.GetAwaiter().GetResult(), runtime.Log);
         try
         {
             GameBoot.LoadScene(runtime, options);
@@ -59,6 +78,30 @@ public sealed class GameWindow
             sounds.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    // The runtime (store, log) and the desktop host (its store, web server and screens) need no window.
+    (Runtime Runtime, IDisposable? Host) Boot()
+    {
+        var runtime = GameBoot.CreateRuntime(options, () => quitRequested = true);
+        try { return (runtime, GameBoot.StartHost(runtime, options)); }
+        catch
+        {
+            runtime.Dispose();
+            throw;
+        }
+    }
+
+    // Without a window the started runtime and host are closed again; the window's failure is what is reported.
+    static void Abandon(Task<(Runtime Runtime, IDisposable? Host)> boot)
+    {
+        try
+        {
+            var started = boot.GetAwaiter().GetResult();
+            started.Host?.Dispose();
+            started.Runtime.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { }
     }
 
     int Loop(Runtime runtime, FrameRenderer renderer, AudioPlayback audio)
@@ -77,7 +120,7 @@ public sealed class GameWindow
             var mouse = Raylib.GetMousePosition();
             bool inside = nowFocused && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < height;
             pointer.Sample(runtime.Input, height, inside);
-            KeyFeed.Sample(runtime.Input);
+            KeyFeed.Sample(runtime.Input, options.Developer);
             if (nowFocused != focused)
             {
                 focused = nowFocused;

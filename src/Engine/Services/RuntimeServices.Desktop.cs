@@ -20,8 +20,6 @@ public sealed partial class RuntimeServices
         {
             Log = log,
             Prefs = prefs,
-            // The store's own word, or, for the in-memory fallback, that nothing will be saved.
-            Notice = new ScreenNotice(prefs is IStoreStatus status ? status.Notice : SqlitePreferences.Notices.Unavailable),
             Clock = new SystemClock(),
             Random = new SeededRandom(),
             Urls = new ProcessUrlOpener(log),

@@ -14,8 +14,8 @@ public sealed partial class RuntimeServices : IDisposable
     public required IImageDownloader Images { get; init; }
     public IBackgroundWork Work { get; init; } = new ThreadPoolWork();
 
-    /// <summary>A line for the window to show the player at start (none by default).</summary>
-    public ScreenNotice Notice { get; init; } = new();
+    /// <summary>A line for the window to show the player (none until something shows one).</summary>
+    public ScreenNotice Notice { get; } = new();
 
     /// <summary>In-memory store, memory log, manual clock at a fixed date, seeded random, recording platform,
     /// background work run inline.</summary>

@@ -2,29 +2,28 @@ namespace CubeMerge.Engine.Services;
 
 /// <summary>
 /// A short line the window shows over the game for a few seconds from the first frame it is drawn: what the
-/// player must know and the game cannot say itself (a store that cannot save). Empty when there is nothing to say.
+/// player must know and the game cannot say itself (a store that cannot save). Empty until something is shown.
 /// </summary>
 public sealed class ScreenNotice
 {
     public const float DefaultSeconds = 10f;
 
+    string? text;
+    float seconds;
     double? shownAt;
 
-    public ScreenNotice(string? text = null, float seconds = DefaultSeconds)
+    public void Show(string line, float forSeconds = DefaultSeconds)
     {
-        Text = text;
-        Seconds = seconds;
+        text = line;
+        seconds = forSeconds;
+        shownAt = null;
     }
-
-    public string? Text { get; }
-
-    public float Seconds { get; }
 
     /// <summary>The text while it should show at <paramref name="elapsed"/> seconds of play, else null.</summary>
     public string? Visible(double elapsed)
     {
-        if (Text == null) return null;
+        if (text == null) return null;
         shownAt ??= elapsed;
-        return elapsed - shownAt.Value < Seconds ? Text : null;
+        return elapsed - shownAt.Value < seconds ? text : null;
     }
 }

@@ -34,7 +34,13 @@ sealed class PreferenceWriter : IDisposable
     }
 
     /// <summary>There is something new to commit.</summary>
-    public void Wake() => wake.Set();
+    public void Wake()
+    {
+        if (stopping) return;
+        // A write racing the store's close may find the event gone; the close has taken its changes already.
+        try { wake.Set(); }
+        catch (ObjectDisposedException) { }
+    }
 
     /// <summary>Stops the thread, then makes one last bounded attempt on the calling thread; true when nothing is left.</summary>
     public bool Close()
@@ -88,12 +94,14 @@ sealed class PreferenceWriter : IDisposable
                 command.ExecuteNonQuery();
             }
             transaction.Commit();
-            committed(batch);
+            // Said before the changes count as saved, so whoever waits for them finds the line written.
             reportOutcome(null);
+            committed(batch);
             return true;
         }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
+        catch (Exception e)
         {
+            // Whatever fails here must not end the writer (an exception would take the process down with it).
             // A broken connection is opened afresh next time; a lock just needs another try.
             if (e is not SqliteException { SqliteErrorCode: 5 or 6 }) CloseConnection();
             reportOutcome(e);

@@ -8,15 +8,6 @@ public sealed partial class SqlitePreferences
     /// <summary>The file whose lock marks the profile as taken by a running copy of the game.</summary>
     public const string LockFileName = "preferences.lock";
 
-    /// <summary>What the player is told on screen for each state of the store.</summary>
-    public static class Notices
-    {
-        public const string MovedAside = "存档损坏，已备份并重新开始";
-        public const string ReadOnly = "存档只读，进度无法保存";
-        public const string InUse = "另一窗口正在运行，本窗口不保存进度";
-        public const string Unavailable = "存档无法打开，进度无法保存";
-    }
-
     // The system's "taken" codes: ERROR_SHARING_VIOLATION on Windows, EWOULDBLOCK from flock on Linux and macOS.
     static readonly int[] LockTaken = { 32, 11, 35 };
 
@@ -34,7 +25,6 @@ public sealed partial class SqlitePreferences
         {
             values = ReadWithoutJudging(FilePath);
             State = StoreState.InUse;
-            Notice = Notices.InUse;
             log?.Error("[prefs] the profile " + folder + " is in use by another copy of the game; this copy shows its progress but saves nothing");
             return;
         }
@@ -45,7 +35,6 @@ public sealed partial class SqlitePreferences
             {
                 MovedTo = StoreFile.MoveAside(FilePath, DateTime.Now);
                 State = StoreState.MovedAside;
-                Notice = Notices.MovedAside;
                 log?.Error("[prefs] " + FilePath + " cannot be used (" + found.Reason + "); it was moved unchanged to " +
                            MovedTo + " and a fresh store was started");
             }
@@ -53,7 +42,6 @@ public sealed partial class SqlitePreferences
             if (State == StoreState.Ready && !StoreFile.IsWritable(FilePath))
             {
                 State = StoreState.ReadOnly;
-                Notice = Notices.ReadOnly;
                 // Said once here; the writer keeps trying quietly in case the file becomes writable.
                 writeFailing = true;
                 log?.Error("[prefs] " + FilePath + " is read-only; saved progress is shown but changes cannot be saved");

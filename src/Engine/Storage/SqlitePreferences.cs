@@ -29,8 +29,6 @@ public sealed partial class SqlitePreferences : IPreferences, IStoreStatus, IDis
 
     public StoreState State { get; }
 
-    public string? Notice { get; }
-
     /// <summary>Where a file that could not be used was moved (when <see cref="State"/> is <see cref="StoreState.MovedAside"/>).</summary>
     public string? MovedTo { get; }
 

@@ -16,11 +16,8 @@ public enum StoreState
     InUse,
 }
 
-/// <summary>A store that can tell the player about a problem with its file.</summary>
+/// <summary>A store that can say how its file came up (for the notice the player gets).</summary>
 public interface IStoreStatus
 {
     StoreState State { get; }
-
-    /// <summary>A short text for the screen, or null when there is nothing to say.</summary>
-    string? Notice { get; }
 }

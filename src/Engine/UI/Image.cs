@@ -23,6 +23,9 @@ public sealed class Image : Graphic
 
     public ImageType Type { get; set; }
 
+    /// <summary>Shows only the ellipse inside the rect (a round avatar from a square picture).</summary>
+    public bool Round { get; set; }
+
     public FillMethod FillMethod { get; set; }
 
     /// <summary>The filled fraction 0..1 (used when <see cref="Type"/> is Filled).</summary>

@@ -77,9 +77,9 @@ public class PaoMaDengText : Component
             StartRoutine(CycleStep());
             yield break;
         }
-        var download = AvatarDownload.Start(Runtime, item.avatar);
-        yield return Wait.For(download);
-        if (AvatarDownload.ToSprite(download) is { } picture && userIcon != null) userIcon.Sprite = picture;
+        var decoding = AvatarDownload.Start(Runtime, item.avatar);
+        yield return Wait.For(decoding);
+        if (AvatarDownload.ToSprite(decoding) is { } picture && userIcon != null) userIcon.Sprite = picture;
         paomadeng = FormatMessage(item);
         PutStripAtStart();
         scroll ??= Scroll;

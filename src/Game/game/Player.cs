@@ -105,6 +105,10 @@ public class Player : Component
         spawner.dicCubes.Add(mainCube.CubeID, mainCube);
         var sound = SoundController.Instance;
         sound?.PlayOnce(sound.CarGo);
+        // Launched from where the knob points, not from where the following cube has got to: a quick flick
+        // goes where a slow release would.
+        var at = mainCube.Transform.Position;
+        mainCube.Transform.Position = new Vector3(cubePos.X, at.Y, at.Z);
         mainCube.Body.AddImpulse(Vector3.UnitZ * pushForce);
         spawner.canDrag = false;
         Schedule(spawnNewCube ??= SpawnNewCube, NextCubeDelay);
@@ -117,7 +121,8 @@ public class Player : Component
             var t = mainCube.Transform;
             var p = t.Position;
             float f = Math.Clamp(moveSpeed * 10f * Runtime.Time.DeltaTime, 0f, 1f);
-            t.Position = p + (cubePos - p) * f;
+            // A cube already where it should be is left to rest: each move is a teleport that wakes its body.
+            if ((cubePos - p).LengthSquared() > 1e-6f) t.Position = p + (cubePos - p) * f;
         }
         if (Runtime.Input.GetKeyDown(Key.S))
             Runtime.Log.Info(JsonRecords.ToJson(SaveJson.Instance.TransformsToJson(ss)));

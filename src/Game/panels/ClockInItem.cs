@@ -29,5 +29,5 @@ public class ClockInItem : Component
     }
 
     /// <summary>The host answers with a fresh sign-task record; the row itself does not change.</summary>
-    public void OnReceiveClick() => AdUtility.Universal("getSignReward", new object[] { day });
+    public void OnReceiveClick() => AdUtility.Universal(HostMethods.GetSignReward, new object[] { day });
 }

@@ -65,7 +65,7 @@ public class ClockInPanel : Component
             {
                 ShowDoneLook();
                 isSign = 1;
-                AdUtility.Universal("doSign", NewWxCallback.CallbackObject);
+                AdUtility.Universal(HostMethods.DoSign, NewWxCallback.CallbackObject);
             }
         }
         else
@@ -122,7 +122,7 @@ public class ClockInPanel : Component
                 AdUtility.playRewardedVideo(3, false);
                 break;
             case 1:
-                AdUtility.Universal("doSign", NewWxCallback.CallbackObject);
+                AdUtility.Universal(HostMethods.DoSign, NewWxCallback.CallbackObject);
                 break;
         }
     }

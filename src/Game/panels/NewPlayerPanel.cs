@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using CubeMerge.Contract;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Tweens;
@@ -216,7 +217,7 @@ public partial class NewPlayerPanel : Component
         if (Runtime.Prefs.GetString(CalendarKey, "") == "true") return;
         if (spImg != null) spImg.Sprite = sp;
         Runtime.Prefs.SetString(CalendarKey, "true");
-        AdUtility.Universal("addCalendar", new object[] { CalendarTitle, 12, 3 });
+        AdUtility.Universal(HostMethods.AddCalendar, new object[] { CalendarTitle, 12, 3 });
     }
 
     /// <summary>True once more than two days of the month have passed since the first opening.</summary>

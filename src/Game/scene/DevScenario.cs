@@ -9,7 +9,9 @@ namespace CubeMerge.Game.Scene;
 /// "milestone" (two 1024s meeting), "gameover" (a cube left resting in the red zone), "packed" (the lane
 /// beyond the red zone full, cube against cube) and "sideways" (cubes lying on every side, turned every
 /// way). Everything goes
-/// through the game's own spawner, so the game's rules play out as in a real round.
+/// through the game's own spawner, so the game's rules play out as in a real round. "video",
+/// "rewarddialog" and "withdrawal" ask the host for a reward video, its reward dialog or its withdrawal page,
+/// as the panels and the HUD do.
 /// </summary>
 public static class DevScenario
 {
@@ -35,6 +37,15 @@ public static class DevScenario
                 FillBoard(16);
                 Place(16, new Vector3(1.6f, 0.5f, 0.8f));
                 break;
+            case "video":
+                Bridge.AdUtility.playRewardedVideo(3, false);
+                break;
+            case "rewarddialog":
+                Bridge.AdUtility.Universal("showRewardDialog");
+                break;
+            case "withdrawal":
+                Bridge.AdUtility.ShowDialog("showWithdrawDialog");
+                break;
             case "packed":
                 Pack();
                 break;
@@ -51,8 +62,8 @@ public static class DevScenario
     static void Pack()
     {
         for (int row = 0; row < 9; row++)
-        for (int col = 0; col < 5; col++)
-            Place(2 << ((col + 3 * row) % 10), new Vector3(-2.2f + col * 1.1f, 0.5f, 3.2f + row * 1.1f));
+            for (int col = 0; col < 5; col++)
+                Place(2 << ((col + 3 * row) % 10), new Vector3(-2.2f + col * 1.1f, 0.5f, 3.2f + row * 1.1f));
     }
 
     // Twelve cubes, each lying on a different side and turned a different way about the vertical.

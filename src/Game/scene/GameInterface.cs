@@ -109,6 +109,7 @@ sealed class GameInterface
 
         var slider = obj.AddComponent(new Slider { MinValue = GameLayout.SliderMin, MaxValue = GameLayout.SliderMax, Value = 0 });
         slider.HandleRect = handle.GetComponent<RectTransform>();
+        obj.AddComponent<SliderLock>();
         return obj.AddComponent(new TouchSlider());
     }
 

@@ -40,7 +40,9 @@ public static class GameLayout
     // cube covers the 12.5 units from the launch point to the far wall in about a second (measured 1.05 s, arriving
     // at about 10 u/s) and stops there without bouncing back. A merge's push of 400 within radius 1.5 moves a
     // neighbour one unit away by about 0.7 units; the product hops about half a unit above where it appears.
-    public const float MoveSpeed = 2f;
+    // The waiting cube closes two thirds of its gap to the knob each frame at 60 fps (4 × 10 × 1/60), and a
+    // release launches from the knob's target, so a quick flick lands where a slow release would.
+    public const float MoveSpeed = 4f;
     public const float PushForce = 14f;
     public const float CubeMaxPosX = 2f;
     public const float CubeMass = 1f;
@@ -54,17 +56,21 @@ public static class GameLayout
     public const float FloorFriction = 0.3f;
     public const float WallFriction = 0.1f;
 
+    /// <summary>Width of the aim guide's strip down the lane (a cube is 1 wide).</summary>
+    public const float AimGuideWidth = 0.9f;
+
     /// <summary>The slider's range: the value multiplies the reach.</summary>
     public const float SliderMin = -1f, SliderMax = 1f;
 
-    // Camera high behind the launch line, looking down the lane more steeply than 45°, so that the face turned most
-    // toward it is the top face of every upright cube: numbers on top are not hidden by the cubes in front.
-    public static readonly Vector3 CameraPosition = new(0, 16.7f, -7.7f);
-    public static readonly Vector3 CameraLookAt = new(0, 0, 4f);
-    public const float CameraFieldOfView = 50f;
+    // Camera high behind the launch line, looking down the lane at 55° (more steeply than 45°), so that the face
+    // turned most toward it is the top face of every upright cube: numbers on top are not hidden by the cubes in
+    // front. Far back with a narrow view, so cubes at the far wall are drawn not much smaller than near ones.
+    public static readonly Vector3 CameraPosition = new(0, 22.5f, -10.2f);
+    public static readonly Vector3 CameraLookAt = new(0, 0, 5.5f);
+    public const float CameraFieldOfView = 40f;
 
     /// <summary>Height of a cube's number on its face, and the widest it may be (1024 shrinks to fit), in cube edges.</summary>
-    public const float DigitHeight = 0.7f, DigitMaxWidth = 0.84f;
+    public const float DigitHeight = 0.76f, DigitMaxWidth = 0.86f;
 
     // The interface, in canvas units on the 1080 × 1920 reference canvas. Top widgets are anchored to the
     // canvas's top-left, top-centre or top-right corner and bottom widgets to its bottom centre, so a taller

@@ -18,6 +18,7 @@ public static class GameScene
         Scenery.Build();
         SceneryBackdrop.Build();
         Barriers.Build();
+        AimGuideObject.Build();
         var redZone = Scenery.BuildRedZone();
 
         var spawnerObj = new SceneObject("CubeSpawner");
@@ -74,8 +75,8 @@ public static class GameScene
         BridgeSceneObjects.Connect(gameRoot, bridge);
         RewardHudScene.Build(ui.Canvas, gameRoot, bridge);
         MarqueeLayout.Build(ui.Canvas);
-        SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
         RewardPanelsScene.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
+        SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
         RewardHudScene.BuildPanels(ui.Canvas, gameRoot);
         ui.BuildGameOver();
         bridge.TipWindow.SetAsLastSibling();

@@ -29,6 +29,8 @@ static class MarqueeLayout
             AnchoredPosition = FramePosition - new Vector2(FrameSize.X / 2, 0), SizeDelta = FrameSize,
         });
         Panel(frame, S.Chip, hits: false);
+        // The strip starts beyond the frame's right end and leaves past its left end: only the frame shows it.
+        frame.AddComponent<RectMask>();
 
         var strip = new SceneObject("PaoMaDengBG", frame);
         strip.AddComponent(new RectTransform
@@ -38,6 +40,7 @@ static class MarqueeLayout
         });
         var icon = Rect("UserIcon", strip, new Vector2(0, 0.5f), new Vector2(10 + AvatarSize / 2, 0), new Vector2(AvatarSize, AvatarSize));
         var avatar = Picture(icon, ProceduralSprites.Avatar);
+        avatar.Round = true;
         var text = Label("PmdText", strip, new Vector2(0, 0.5f), new Vector2(AvatarSize + 24 + TextWidth / 2, 0),
             new Vector2(TextWidth, FrameSize.Y), "", S.Caption, Color.White);
         text.Alignment = TextAnchor.MiddleLeft;

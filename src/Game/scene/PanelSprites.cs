@@ -23,17 +23,17 @@ static class PanelSprites
         var top = Mix(colour, Color.White, shine ? 0.22f : 0f);
         var rgba = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            float cover = Math.Clamp(RoundedBoxDistance(x + 0.5f, y + 0.5f, w, h, r) + 0.5f, 0f, 1f);
-            float t = Math.Clamp(y / (h * 0.55f), 0f, 1f);
-            var c = Mix(top, colour, t);
-            int i = (y * w + x) * 4;
-            rgba[i] = ToByte(c.R);
-            rgba[i + 1] = ToByte(c.G);
-            rgba[i + 2] = ToByte(c.B);
-            rgba[i + 3] = ToByte(c.A * cover);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                float cover = Math.Clamp(RoundedBoxDistance(x + 0.5f, y + 0.5f, w, h, r) + 0.5f, 0f, 1f);
+                float t = Math.Clamp(y / (h * 0.55f), 0f, 1f);
+                var c = Mix(top, colour, t);
+                int i = (y * w + x) * 4;
+                rgba[i] = ToByte(c.R);
+                rgba[i + 1] = ToByte(c.G);
+                rgba[i + 2] = ToByte(c.B);
+                rgba[i + 3] = ToByte(c.A * cover);
+            }
         sprite = Sprite.FromPixels(key, w, h, rgba);
         painted[key] = sprite;
         return sprite;

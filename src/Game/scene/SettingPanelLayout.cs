@@ -87,6 +87,7 @@ static class SettingPanelLayout
     {
         var icon = Rect("UserIcon", card, Centre, new Vector2(-250, 360), new Vector2(180, 180));
         p.userIcon = Picture(icon, ProceduralSprites.Avatar);
+        p.userIcon.Round = true;
         p.userName = Label("UserName", card, Centre, new Vector2(90, 410), new Vector2(440, 70), "", S.Body + 4, S.Ink);
         p.userName.Alignment = TextAnchor.MiddleLeft;
         p.userId = Label("UserId", card, Centre, new Vector2(90, 345), new Vector2(440, 56), "ID:", S.Caption, S.InkSoft);

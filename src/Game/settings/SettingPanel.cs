@@ -1,4 +1,5 @@
 using System.Globalization;
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
@@ -52,7 +53,7 @@ public class SettingPanel : Component
         closeBtn?.OnClick.AddListener(() => AndroidCallBack.Instance?.ShowChaping());
         if (userIcon != null && GameListener.Instance?.userIcon is { } hud) userIcon.Sprite = hud.Sprite;
         if (userName != null) userName.Content = Runtime.Prefs.GetString("UserName", "");
-        if (userId != null) userId.Content = "ID:" + AdUtility.GetAndiordMsg<string>("getUid", NoArgs);
+        if (userId != null) userId.Content = "ID:" + AdUtility.GetAndiordMsg<string>(HostMethods.GetUid, NoArgs);
         houmen?.OnClick.AddListener(OnHoumenClick);
         openFake?.OnClick.AddListener(() => SetFake(true));
         closeFake?.OnClick.AddListener(() => SetFake(false));
@@ -113,7 +114,7 @@ public class SettingPanel : Component
     }
 
     /// <summary>Confirms the unregistering at the host.</summary>
-    public void OnUnregister() => AdUtility.Universal("unregister");
+    public void OnUnregister() => AdUtility.Universal(HostMethods.Unregister);
 
     /// <summary>Closes the panel; the back key closes it this way too.</summary>
     public void OnCloseClick()

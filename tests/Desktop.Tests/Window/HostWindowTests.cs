@@ -41,4 +41,32 @@ public class HostWindowTests
         float dim = Brightness.Mean(card), bright = Brightness.Mean(after);
         Assert.True(bright > dim + 20, $"mean brightness {dim:F0} with the card, {bright:F0} after the login");
     }
+
+    [WindowFact]
+    public void AfterTheLoginAClockInVideoIsWatchedToTheEndAndItsRewardIsKept()
+    {
+        var login = HostWidgetPixels.Centre("LoginCard", "LoginButton");
+        var opener = WidgetPixels.Centre("ClockInBtn");
+        var watch = WidgetPixels.Centre("ClockInPanel/Bg/ClockBtn");
+        using var game = DesktopProcess.Start();
+        var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
+        Thread.Sleep(2500);
+        Click(window, login);
+        Thread.Sleep(1500);
+        // The clock-in panel may have opened by itself at the day's first start; then its dim takes this press.
+        Click(window, opener);
+        Thread.Sleep(1000);
+        Click(window, watch);
+        Thread.Sleep(7500);
+        game.RequestQuit();
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+
+        Assert.Contains(game.OutputLines, l => l.Contains("onCoinCallback回调内容:"));
+        var account = Account(game.Profile)!;
+        Assert.Contains("\"videosWatchedToday\":1", account);
+        Assert.Contains("\"coins\":500", account);
+    }
+
+    static void Click(string window, (int X, int Y) at) =>
+        DesktopProcess.Run("xdotool", "mousemove", "--window", window, at.X.ToString(), at.Y.ToString(), "click", "1");
 }

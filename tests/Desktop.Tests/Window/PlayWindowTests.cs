@@ -24,7 +24,7 @@ public class PlayWindowTests
     public void PressingPDraggingTheSliderAndReleasingLaunchesACubeThatIsSavedOnQuit()
     {
         var (x, y) = WidgetPixels.Centre("TouchSlider");
-        using var game = DesktopProcess.Start("--standalone");
+        using var game = DesktopProcess.Start("--standalone", "--developer");
         var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
         Thread.Sleep(1500);
         var before = Path.Combine(game.Home, "before.png");
@@ -52,6 +52,22 @@ public class PlayWindowTests
         Assert.Contains("\"number\":", board);
         Assert.True(File.Exists(before) && File.Exists(after), "screenshots of the window were not taken");
         Assert.False(File.ReadAllBytes(before).AsSpan().SequenceEqual(File.ReadAllBytes(after)));
+    }
+
+    [WindowFact]
+    public void WithoutDeveloperModeKeyPUnlocksNothingAndTheSliderLaunchesNothing()
+    {
+        using var game = DesktopProcess.Start("--standalone");
+        var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
+        Thread.Sleep(1500);
+        SliderGesture.UnlockAndLaunch(window, offset: 40);
+        Thread.Sleep(1000);
+        game.RequestQuit();
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+
+        var board = Stored(game.Profile, "GameTransform");
+        Assert.NotNull(board);
+        Assert.DoesNotContain("\"number\":", board);
     }
 
     [WindowFact]

@@ -32,7 +32,7 @@ public class SoundWindowTests(ITestOutputHelper output)
             sound = SoundRecorder.RouteInto(home);
             using var prefs = new SqlitePreferences(profile);
             prefs.SetString("musicOn", "False");
-        }, "--standalone");
+        }, "--standalone", "--developer");
         var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
         Thread.Sleep(2000);
         long quiet = sound.NonSilentSamples, beforeLaunch = sound.Samples;

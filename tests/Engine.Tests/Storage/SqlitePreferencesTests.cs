@@ -140,4 +140,19 @@ public class SqlitePreferencesTests : IDisposable
         }
         Assert.Equal("not a folder", File.ReadAllText(folder.File("profile")));
     }
+
+    [Fact]
+    public void WritesAfterCloseStayInMemoryAndThrowNothing()
+    {
+        var prefs = Open();
+        prefs.SetInt("xiaochulevel", 1);
+        prefs.Dispose();
+        prefs.SetInt("xiaochulevel", 2);
+        prefs.SetString("late", "x");
+        prefs.DeleteKey("late");
+        prefs.Dispose();
+        Assert.Equal(2, prefs.GetInt("xiaochulevel"));
+        using var reopened = Open();
+        Assert.Equal(1, reopened.GetInt("xiaochulevel"));
+    }
 }

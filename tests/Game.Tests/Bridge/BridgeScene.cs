@@ -31,19 +31,19 @@ public sealed class BridgeScene : IDisposable
 
     public BridgeScene(bool host = true, DateTime? now = null, int seed = 1, Action<BridgeScene>? extra = null,
         Action<RecordingHostAnswers>? answers = null, Action<GameListener>? settings = null, bool readLog = true,
-        IImageDownloader? images = null)
+        IImageDownloader? images = null, IBackgroundWork? work = null)
     {
         RecordingHost.Reset();
         RecordingHost.Answers["IsLog"] = true;
         answers?.Invoke(new RecordingHostAnswers());
         AdUtility.isAd = host;
-        var services = RuntimeServices.Headless(seed, now);
+        var services = RuntimeServices.Headless(seed, now, work: work);
         Images = (TableImageDownloader)services.Images;
         if (images != null)
             services = new RuntimeServices
             {
                 Prefs = services.Prefs, Log = services.Log, Clock = services.Clock, Random = services.Random,
-                Urls = services.Urls, App = services.App, Images = images,
+                Urls = services.Urls, App = services.App, Images = images, Work = services.Work,
             };
         Rt = new Runtime(services);
         Log = (MemoryLog)services.Log;

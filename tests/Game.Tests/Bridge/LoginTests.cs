@@ -1,3 +1,4 @@
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
@@ -216,19 +217,31 @@ public class LoginTests
         scene.AssertNoFaults();
     }
 
+    /// <summary>The window's thread pool, noting where each piece of work ran.</summary>
+    sealed class PoolWork : IBackgroundWork
+    {
+        public readonly List<int> Threads = new();
+
+        public Task<T> Run<T>(Func<T> work) => Task.Run(() =>
+        {
+            lock (Threads) Threads.Add(Environment.CurrentManagedThreadId);
+            return work();
+        });
+    }
+
     [Fact]
     public void AHugeAvatarIsDecodedOffTheFrameLoopAndKeptAtABoundedSize()
     {
-        using var scene = new BridgeScene();
+        var pool = new PoolWork();
+        using var scene = new BridgeScene(work: pool);
         // 4096 x 4096: about 60 KB of PNG, 64 MB decoded.
         scene.Images.Images[Avatar] = TestPng.Solid(4096, 4096, 200, 40, 40);
         var standIn = scene.Ui.LoginAvatar.Sprite;
 
         scene.Send("wxCallBack", Avatar + ",Nick");
-        // The frame that took the login is over long before such a picture can be decoded.
-        Assert.Same(standIn, scene.Ui.LoginAvatar.Sprite);
         Assert.True(scene.FramesUntil(() => scene.Ui.LoginAvatar.Sprite != standIn));
 
+        Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(pool.Threads));
         var sprite = scene.Ui.LoginAvatar.Sprite!;
         Assert.Equal((AvatarDownload.MaxSide, AvatarDownload.MaxSide), (sprite.Width, sprite.Height));
         Assert.Equal(new byte[] { 200, 40, 40, 255 }, sprite.Pixels![..4]);

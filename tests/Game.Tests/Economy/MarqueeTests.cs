@@ -32,6 +32,23 @@ public class MarqueeTests
             Scene.Rt.Ui.FontMetrics = new ZeroWidth();
         }
 
+        /// <summary>
+        /// One frame. Avatars decode on a worker thread; after a frame that started a download the next waits
+        /// a moment of real time, so the picture is in before game time moves on.
+        /// </summary>
+        public void Step()
+        {
+            int requests = Scene.Images.Requests.Count;
+            Scene.Rt.Frame(BridgeScene.FrameSeconds);
+            if (Scene.Images.Requests.Count != requests) Thread.Sleep(20);
+        }
+
+        public void Seconds(float seconds)
+        {
+            int frames = (int)MathF.Ceiling(seconds / BridgeScene.FrameSeconds - 1e-4f);
+            for (int i = 0; i < frames; i++) Step();
+        }
+
         public float X => Text.paomadengBG!.LocalPosition.X;
         public float Fold => Text.Transform.LocalScale.Y;
         public string Shown => Text.pmdText!.Content;
@@ -45,7 +62,7 @@ public class MarqueeTests
             float end = Now + maxSeconds;
             while (Now < end)
             {
-                Scene.Rt.Frame(BridgeScene.FrameSeconds);
+                Step();
                 if (Shown.Length > 0 && Shown != before) return (Now, Shown);
             }
             throw new Xunit.Sdk.XunitException("no message within " + maxSeconds + " s");
@@ -102,7 +119,7 @@ public class MarqueeTests
         using var m = new Marquee();
         m.Scene.Send("onResponseBody", Three);
         for (int i = 0; i < 5; i++) m.NextMessage();
-        m.Scene.Seconds(3f + 1f);
+        m.Seconds(3f + 1f);
         Assert.Equal(0f, m.Fold, 3);
         Assert.Equal(-300f, m.X, 1); // the strip waits past the left end until the next message puts it back
     }
@@ -111,12 +128,12 @@ public class MarqueeTests
     public void WithNoBroadcastsUntilTwelveSecondsTheFirstMessageStartsOnTheThirdRetryAtFifteen()
     {
         using var m = new Marquee();
-        m.Scene.Seconds(12f);
+        m.Seconds(12f);
         Assert.Equal("", m.Text.paomadeng);
         m.Scene.Send("onResponseBody", Three);
-        m.Scene.Seconds(14.95f - m.Now);
+        m.Seconds(14.95f - m.Now);
         Assert.Equal("", m.Text.paomadeng);
-        m.Scene.Seconds(0.1f);
+        m.Seconds(0.1f);
         Assert.Contains("u0", m.Text.paomadeng);
         Assert.Equal(700f, m.X, 1);
     }
@@ -129,11 +146,23 @@ public class MarqueeTests
         var (start, _) = m.NextMessage();
         Assert.Equal(1f, m.Fold, 3);
         float x0 = m.X;
-        m.Scene.Seconds(1.5f);
+        m.Seconds(1.5f);
         Assert.InRange(x0, 690f, 700f);
         Assert.InRange(m.X, 190f, 210f);
-        m.Scene.Seconds(1.45f);
+        m.Seconds(1.45f);
         Assert.InRange(m.X, -300f, -280f);
+    }
+
+    [Fact]
+    public void TheStripIsClippedToItsFrame()
+    {
+        using var m = new Marquee();
+        m.Scene.Send("onResponseBody", Three);
+        m.NextMessage();
+        m.Seconds(1.5f);
+        var frame = m.Text.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(frame, m.Text.pmdText!.ClipRect);
+        Assert.Equal(frame, m.Text.userIcon!.ClipRect);
     }
 
     [Fact]
@@ -188,11 +217,11 @@ public class MarqueeTests
         using var m = new Marquee();
         m.Scene.Send("onResponseBody", Three);
         m.NextMessage();
-        m.Scene.Seconds(1f);
+        m.Seconds(1f);
         m.Text.Object.SetActive(false);
         Assert.Equal(("", 700f), (m.Shown, m.X));
         m.Text.Object.SetActive(true);
-        m.Scene.Seconds(20f);
+        m.Seconds(20f);
         Assert.Equal(("", 700f), (m.Shown, m.X));
     }
 
@@ -200,10 +229,10 @@ public class MarqueeTests
     public void MarqueeScrollsAGivenMessageThenTheCycleGoesOn()
     {
         using var m = new Marquee();
-        m.Scene.Seconds(1f);
+        m.Seconds(1f);
         m.Text.Marquee("你好");
         Assert.Equal("你好", m.Shown);
-        m.Scene.Seconds(3.05f);
+        m.Seconds(3.05f);
         Assert.Equal((1, 700f), (m.Text.count, m.X));
     }
 

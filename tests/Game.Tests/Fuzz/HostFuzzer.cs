@@ -34,7 +34,7 @@ public static class HostFuzzer
         var services = new RuntimeServices
         {
             Prefs = headless.Prefs, Log = log, Clock = headless.Clock, Random = headless.Random,
-            Urls = headless.Urls, App = headless.App, Images = headless.Images,
+            Urls = headless.Urls, App = headless.App, Images = headless.Images, Work = headless.Work,
         };
         var watch = Stopwatch.StartNew();
         int escaped = 0;

@@ -38,13 +38,13 @@ public class BoardPaletteTests
     public void NeighbouringNumbersAreFarApartAndNoTwoNumbersLookAlike()
     {
         for (int i = 0; i < BoardPalette.Count; i++)
-        for (int j = i + 1; j < BoardPalette.Count; j++)
-        {
-            // The numbers that merge into each other, side by side on the board, the furthest apart.
-            float least = j == i + 1 ? 50 : 30;
-            float d = Distance(BoardPalette.Cube(i), BoardPalette.Cube(j));
-            Assert.True(d >= least, $"{2 << i} and {2 << j} are {d:F0} apart");
-        }
+            for (int j = i + 1; j < BoardPalette.Count; j++)
+            {
+                // The numbers that merge into each other, side by side on the board, the furthest apart.
+                float least = j == i + 1 ? 50 : 30;
+                float d = Distance(BoardPalette.Cube(i), BoardPalette.Cube(j));
+                Assert.True(d >= least, $"{2 << i} and {2 << j} are {d:F0} apart");
+            }
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public class LaunchTests
         Assert.True(cube.IsMainCube);
         Assert.Empty(g.Spawner.dicCubes);
         Assert.InRange(cube.Transform.Position.X, -0.01f, 0.01f);
-        Assert.InRange(cube.Body.Velocity.Length(), 0f, 0.05f);
+        Assert.True(cube.Body.Velocity.Length() < 0.05f, $"{cube.Body.Velocity} at {cube.Transform.Position}");
     }
 
     [Fact]

@@ -57,8 +57,8 @@ public class NumberReadingTests
         using var g = GameFixture.Start();
         var cubes = new List<Cube>();
         for (int row = 0; row < 9; row++)
-        for (int col = 0; col < 5; col++)
-            cubes.Add(g.Place(2 << ((row + col) % 10), new Vector3(-2.2f + col * 1.1f, 0.5f, 3.2f + row * 1.1f)));
+            for (int col = 0; col < 5; col++)
+                cubes.Add(g.Place(2 << ((row + col) % 10), new Vector3(-2.2f + col * 1.1f, 0.5f, 3.2f + row * 1.1f)));
         g.Frames(2);
         var camera = Camera.Main!;
         var eye = camera.Transform.Position;
@@ -72,7 +72,7 @@ public class NumberReadingTests
             Assert.True(TiltOnScreen(camera, text) < 30, $"{cube.CubeNumber} at {cube.Transform.Position} is tilted");
             float pixels = Vector2.Distance(Screen(camera, at - text.Transform.Up * text.FontSize / 2),
                 Screen(camera, at + text.Transform.Up * text.FontSize / 2));
-            Assert.True(pixels >= 16, $"{cube.CubeNumber} at {cube.Transform.Position}: digits {pixels:F1} px tall");
+            Assert.True(pixels >= 20, $"{cube.CubeNumber} at {cube.Transform.Position}: digits {pixels:F1} px tall");
         }
     }
 
@@ -99,23 +99,23 @@ public class NumberReadingTests
         var camera = Camera.Main!;
         var cube = g.Place(16, new Vector3(0, 0.5f, 8f));
         foreach (var yaw in new[] { 0f, 0.5f, -0.7f })
-        foreach (var lying in Orientations())
-        {
-            // Turned about the vertical too, as a cube comes to rest at any angle.
-            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * lying;
-            cube.Transform.Rotation = rotation;
-            g.Frames(1);
-            var toCamera = -camera.Transform.Forward;
-            var text = Shown(cube);
-            Assert.Same(cube.numbersText.MaxBy(t => Vector3.Dot(t.Transform.Forward, toCamera)), text);
-            // Of the four quarter turns within its face, the number takes the one most upright on the screen.
-            float tilt = TiltOnScreen(camera, text);
-            for (int k = 1; k < 4; k++)
+            foreach (var lying in Orientations())
             {
-                var other = Vector3.Transform(text.Transform.Up, Quaternion.CreateFromAxisAngle(text.Transform.Forward, k * MathF.PI / 2));
-                Assert.True(tilt <= TiltOnScreen(camera, text, other) + 1, $"tilted {tilt:F0}° at {rotation}, a quarter turn gives {TiltOnScreen(camera, text, other):F0}°");
+                // Turned about the vertical too, as a cube comes to rest at any angle.
+                var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * lying;
+                cube.Transform.Rotation = rotation;
+                g.Frames(1);
+                var toCamera = -camera.Transform.Forward;
+                var text = Shown(cube);
+                Assert.Same(cube.numbersText.MaxBy(t => Vector3.Dot(t.Transform.Forward, toCamera)), text);
+                // Of the four quarter turns within its face, the number takes the one most upright on the screen.
+                float tilt = TiltOnScreen(camera, text);
+                for (int k = 1; k < 4; k++)
+                {
+                    var other = Vector3.Transform(text.Transform.Up, Quaternion.CreateFromAxisAngle(text.Transform.Forward, k * MathF.PI / 2));
+                    Assert.True(tilt <= TiltOnScreen(camera, text, other) + 1, $"tilted {tilt:F0}° at {rotation}, a quarter turn gives {TiltOnScreen(camera, text, other):F0}°");
+                }
+                if (yaw == 0) Assert.True(tilt < 30, $"tilted {tilt:F0}° at {rotation}");
             }
-            if (yaw == 0) Assert.True(tilt < 30, $"tilted {tilt:F0}° at {rotation}");
-        }
     }
 }

@@ -72,6 +72,19 @@ public class SettingPanelTests
         Assert.Equal(0, g.Prefs.GetInt("isHoumen", 1));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1600, 1200)]
+    public void TheHiddenButtonTakesPressesOnAnyWindowSize(int width, int height)
+    {
+        using var g = Start();
+        g.Rt.Input.ScreenSize = new Vector2(width, height);
+        g.Frames(1);
+        Open(g);
+        for (int i = 0; i < 10; i++) Click(g, "Houmen");
+        Assert.Equal(1, g.Prefs.GetInt("isHoumen", 0));
+    }
+
     [Fact]
     public void ShowingAgainHidesTheFakeButtonsButKeepsTheCount()
     {

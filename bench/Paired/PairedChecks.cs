@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace CubeMerge.Bench.Paired;
+
+/// <summary>The paired checks by name: <c>step [N ...]</c>, <c>frame [N ...]</c>, <c>startup [PAIRS]</c>, <c>play [PAIRS]</c>.</summary>
+public static class PairedChecks
+{
+    public static void Run(string[] args)
+    {
+        string what = args.Length > 0 ? args[0] : "step";
+        var numbers = args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+        switch (what)
+        {
+            case "step":
+                foreach (int n in numbers.Length > 0 ? numbers : [200, 1000]) StepCheck.Run(n, rounds: 41);
+                break;
+            case "frame":
+                FrameCheck.Run(numbers.Length > 0 ? numbers : [30, 200, 1000], rounds: 31);
+                break;
+            case "play":
+                PlayCheck.Run(pairs: numbers.Length > 0 ? numbers[0] : 4);
+                break;
+            case "startup":
+                StartupCheck.Run(rounds: numbers.Length > 0 ? numbers[0] : 12);
+                break;
+            default:
+                Console.Error.WriteLine("paired checks: step [N ...] | frame [N ...] | startup [PAIRS] | play [PAIRS]");
+                break;
+        }
+    }
+}

@@ -97,8 +97,7 @@ public sealed partial class HostState
         Nickname = DefaultNickname;
         greeted = false;
         if (Screens == null) return;
-        Screens.ShowNotice("账号已注销", "本机保存的账号、金币和红包已清除。\n重新登录即可开始新的账号。");
-        Screens.ShowLogin(Nickname, AvatarNumber);
+        Screens.ShowLogin(Nickname, AvatarNumber, "账号已注销，登录即开始一个新的账号");
         greeted = true;
     }
 

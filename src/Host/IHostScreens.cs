@@ -6,7 +6,8 @@ namespace CubeMerge.Host;
 /// </summary>
 interface IHostScreens
 {
-    void ShowLogin(string nickname, int avatar);
+    /// <summary>The login card; <paramref name="note"/> replaces its greeting line (after an unregistering, say).</summary>
+    void ShowLogin(string nickname, int avatar, string? note = null);
     void ShowVideo(string target, int type, float seconds);
     void ShowRewardDialog(int coins);
     void ShowInterstitial();

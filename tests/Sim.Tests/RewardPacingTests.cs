@@ -40,8 +40,9 @@ public sealed class RewardPacingTests
     [InlineData(5, 0, 1)]
     [InlineData(10, 1, 2)]
     [InlineData(59, 2, 11)]
-    [InlineData(495, 9, 99)]
-    [InlineData(5000, 10, 99)]
+    [InlineData(299, 6, 59)]
+    [InlineData(495, 7, 99)]
+    [InlineData(5000, 7, 99)]
     public void Level_rewards_and_challenges_unlock_by_the_merge_count(int level, int levelRewards, int challenges)
     {
         var pacing = new RewardPacing(dialogSeconds: 3);

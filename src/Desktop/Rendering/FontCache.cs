@@ -80,6 +80,27 @@ public sealed class FontCache : IFontMetrics, IDisposable
         return glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[i].Width;
     }
 
+    /// <summary>
+    /// Rasterises every character of <paramref name="texts"/> at the metric size in one go: laying out a new
+    /// screen of texts one by one would rebuild that size for each text that brings a new character.
+    /// </summary>
+    public void PrepareMetrics(IEnumerable<string> texts)
+    {
+        if (!sizes.TryGetValue(MetricSize, out var entry))
+        {
+            EvictIfFull();
+            entry = new Entry();
+            sizes[MetricSize] = entry;
+            for (int c = 0x20; c < 0x7F; c++) entry.Codepoints.Add(c);
+        }
+        bool missing = entry.Font.Texture.Id == 0;
+        foreach (var text in texts)
+            foreach (char c in text)
+                if (entry.Codepoints.Add(Drawable(c))) missing = true;
+        if (missing) Load(entry, MetricSize);
+        entry.LastUse = ++clock;
+    }
+
     public float MeasureWidth(ReadOnlySpan<char> line, int fontSize)
     {
         if (line.IsEmpty || fontSize <= 0) return 0;

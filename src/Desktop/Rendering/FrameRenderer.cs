@@ -24,6 +24,8 @@ public sealed class FrameRenderer : IDisposable
 
     public FontCache Fonts { get; }
 
+    bool metricsWarmed;
+
     public FrameDraws Draws => draws;
 
     /// <summary>Draws the frame between BeginDrawing and EndDrawing (the caller owns those).</summary>
@@ -32,6 +34,12 @@ public sealed class FrameRenderer : IDisposable
         scene.Fill(runtime, draws);
         Raylib.ClearBackground(draws.ClearColor);
         board.Draw(draws, draws.SkyTop, draws.ClearColor);
+        if (!metricsWarmed)
+        {
+            // The first layout measures every text of the scene: give the metric font all their characters at once.
+            metricsWarmed = true;
+            Fonts.PrepareMetrics(runtime.FindObjectsOfType<CubeMerge.Engine.UI.Text>(includeInactive: true).Select(t => t.Content));
+        }
         ui.Draw(runtime);
         notice.Draw(runtime);
     }

@@ -41,7 +41,7 @@ public static unsafe class DisplayCheck
     /// <summary>Opens the window through <paramref name="open"/> with the warning watch on; raylib's own output as before otherwise.</summary>
     public static bool OpenGuarded(Func<bool> open)
     {
-        held.Clear();
+        lock (held) held.Clear();
         Raylib.SetTraceLogCallback(&OnTrace);
         try
         {
@@ -50,19 +50,23 @@ public static unsafe class DisplayCheck
         finally
         {
             Raylib.SetTraceLogCallback(null);
-            foreach (var line in held) Console.WriteLine(line);
-            held.Clear();
+            lock (held)
+            {
+                foreach (var line in held) Console.WriteLine(line);
+                held.Clear();
+            }
         }
     }
 
     // raylib's lines while the window opens, printed once it is open: a failed start shows only its one line.
+    // Locked: the images painted ahead on a worker thread may log through the same callback.
     static readonly List<string> held = new();
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static void OnTrace(int level, sbyte* text, sbyte* args)
     {
         var message = Logging.GetLogMessage((nint)text, (nint)args);
-        held.Add(LevelName(level) + message);
+        lock (held) held.Add(LevelName(level) + message);
         if (new string(text) != GlfwInitFailed) return;
         // raylib carries on into a crash from here: leave first, while nothing is open yet.
         Console.Error.WriteLine(WindowFailed(Environment.GetEnvironmentVariable("DISPLAY")));

@@ -16,16 +16,20 @@ public static class GameBoot
     /// </summary>
     public static Runtime CreateRuntime(DesktopOptions options, Action quit, TextWriter? error = null)
     {
+        var runtime = new Runtime(Services(options, quit, error ?? Console.Error));
+        // The notice names the store's state; a store in memory says progress cannot be saved.
+        StoreNotice.Show(runtime);
+        return runtime;
+    }
+
+    static RuntimeServices Services(DesktopOptions options, Action quit, TextWriter error)
+    {
         if (ProfileProblem(options.ProfileFolder) is not { } problem)
-        {
-            var runtime = new Runtime(RuntimeServices.Desktop(options.ProfileFolder, quit));
-            StoreNotice.Show(runtime);
-            return runtime;
-        }
-        (error ?? Console.Error).WriteLine(
+            return RuntimeServices.Desktop(options.ProfileFolder, quit);
+        error.WriteLine(
             $"profile folder unusable: {options.ProfileFolder} ({problem}); playing without saving, on an in-memory store");
         var log = new ConsoleLog();
-        return new Runtime(new RuntimeServices
+        return new RuntimeServices
         {
             Log = log,
             Prefs = new InMemoryPreferences(),
@@ -34,7 +38,7 @@ public static class GameBoot
             Urls = new ProcessUrlOpener(log),
             App = new ActionApplicationHost(quit),
             Images = new HttpImageDownloader(),
-        });
+        };
     }
 
     /// <summary>Why the folder cannot hold the profile, or null when a file can be written in it.</summary>

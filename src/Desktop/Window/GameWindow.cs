@@ -44,16 +44,17 @@ public sealed class GameWindow
         }
         // Work that needs no window runs on worker threads while the window and its GL context open.
         var clips = Task.Run(ClipSynth.All);
-        var boot = Task.Run(() => GameBoot.CreateRuntime(options, () => quitRequested = true));
+        var boot = Task.Run(Boot);
         Atlas.PaintAhead();
         if (!DisplayCheck.OpenGuarded(() => Open(options.WindowWidth, options.WindowHeight)))
         {
             Console.Error.WriteLine(DisplayCheck.WindowFailed(display));
-            boot.GetAwaiter().GetResult().Dispose();
+            Abandon(boot);
             return 1;
         }
         Raylib.SetTargetFPS(60);
-        using var runtime = boot.GetAwaiter().GetResult();
+        var started = boot.GetAwaiter().GetResult();
+        using var runtime = started.Runtime;
         // A termination request (logout, shutdown, a test) ends like closing the window, so the board is saved.
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
             System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
@@ -61,7 +62,7 @@ public sealed class GameWindow
                 context.Cancel = true;
                 quitRequested = true;
             });
-        using var host = GameBoot.StartHost(runtime, options);
+        using var host = started.Host;
         var renderer = new FrameRenderer(runtime);
         var sounds = new SoundBank(clips.GetAwaiter().GetResult(), runtime.Log);
         try
@@ -77,6 +78,30 @@ public sealed class GameWindow
             sounds.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    // The runtime (store, log) and the desktop host (its store, web server and screens) need no window.
+    (Runtime Runtime, IDisposable? Host) Boot()
+    {
+        var runtime = GameBoot.CreateRuntime(options, () => quitRequested = true);
+        try { return (runtime, GameBoot.StartHost(runtime, options)); }
+        catch
+        {
+            runtime.Dispose();
+            throw;
+        }
+    }
+
+    // Without a window the started runtime and host are closed again; the window's failure is what is reported.
+    static void Abandon(Task<(Runtime Runtime, IDisposable? Host)> boot)
+    {
+        try
+        {
+            var started = boot.GetAwaiter().GetResult();
+            started.Host?.Dispose();
+            started.Runtime.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { }
     }
 
     int Loop(Runtime runtime, FrameRenderer renderer, AudioPlayback audio)

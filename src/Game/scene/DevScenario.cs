@@ -9,8 +9,9 @@ namespace CubeMerge.Game.Scene;
 /// "milestone" (two 1024s meeting), "gameover" (a cube left resting in the red zone), "packed" (the lane
 /// beyond the red zone full, cube against cube) and "sideways" (cubes lying on every side, turned every
 /// way). Everything goes
-/// through the game's own spawner, so the game's rules play out as in a real round. "video" and
-/// "rewarddialog" ask the host for a reward video or its reward dialog, as the panels and the HUD do.
+/// through the game's own spawner, so the game's rules play out as in a real round. "video",
+/// "rewarddialog" and "withdrawal" ask the host for a reward video, its reward dialog or its withdrawal page,
+/// as the panels and the HUD do.
 /// </summary>
 public static class DevScenario
 {
@@ -41,6 +42,9 @@ public static class DevScenario
                 break;
             case "rewarddialog":
                 Bridge.AdUtility.Universal("showRewardDialog");
+                break;
+            case "withdrawal":
+                Bridge.AdUtility.ShowDialog("showWithdrawDialog");
                 break;
             case "packed":
                 Pack();

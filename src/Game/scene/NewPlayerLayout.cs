@@ -92,7 +92,7 @@ static class NewPlayerLayout
         item.falseImg = mark;
         var tick = Rect("TrueImg", row, Centre, new Vector2(-390, 0), new Vector2(64, 64));
         Picture(tick, ProceduralSprites.Disc).Color = S.Go;
-        Caption("Text", tick, new Vector2(0, 2), new Vector2(64, 64), "✓", S.Caption, Color.White);
+        Caption("Text", tick, new Vector2(0, 2), new Vector2(64, 64), "完", S.Caption, Color.White);
         item.trueImg = tick;
 
         item.questText = ClockInLayout.Title("QuestText", row, new Vector2(-110, 30), new Vector2(500, 70), S.Body - 4, S.Ink);

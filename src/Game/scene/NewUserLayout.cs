@@ -24,7 +24,7 @@ static class NewUserLayout
         var offer = Page(root, "Page0", "新人专享红包", "恭喜你获得一个新人红包");
         var open = Rect("OpenBtn", offer, Centre, new Vector2(0, -60), new Vector2(240, 240));
         Picture(open, ProceduralSprites.Disc, hits: true).Color = S.Gold;
-        Caption("Text", open, Vector2.Zero, new Vector2(240, 240), "開", 120, S.PacketDeep);
+        Caption("Text", open, Vector2.Zero, new Vector2(240, 240), "开", 120, S.PacketDeep);
         open.AddComponent(new Button()).OnClick.AddListener(panel.OnRewardClick);
 
         var shown = Page(root, "Page1", "新人红包", "红包已存入你的余额");

@@ -42,38 +42,57 @@ static class QuestChallengeLayout
         root.AddComponent(panel);
     }
 
+    // Looks the rows pick by sprite; drawn as panels in these colours (see SpriteColours).
+    static readonly Sprite RowPlain = new("quest.row"), RowCurrent = new("quest.row.current"), RowClaimed = new("quest.row.claimed");
+    static readonly Sprite ButtonTodo = new("quest.btn.todo"), ButtonClaim = new("quest.btn.claim"), ButtonDone = new("quest.btn.done");
+
+    // Images first, texts after them, so a row switches between the panel texture and the font only a few times.
     static Template Row() => new("QuestItem", row =>
     {
         row.AddComponent(new RectTransform { SizeDelta = RowSize });
-        var plain = PanelSprites.Box("quest.row", (int)RowSize.X, (int)RowSize.Y, C.Row, shine: false);
-        Picture(row, plain);
-        var item = new questItem
+        var background = row.AddComponent(new Image { Sprite = RowPlain, Color = C.Row, Panel = PanelStyle.Rounded, RaycastTarget = false });
+        row.AddComponent(new SpriteColours
         {
-            InProgress = PanelSprites.Box("quest.row.current", (int)RowSize.X, (int)RowSize.Y, C.RowHighlight, shine: false),
-            defBg = PanelSprites.Box("quest.row.claimed", (int)RowSize.X, (int)RowSize.Y, C.RowDone, shine: false),
-            btnsprite = new Sprite?[]
-            {
-                PanelSprites.Box("quest.btn.todo", (int)ButtonSize.X, (int)ButtonSize.Y, C.Locked),
-                PanelSprites.Box("quest.btn.claim", (int)ButtonSize.X, (int)ButtonSize.Y, S.Accent),
-                PanelSprites.Box("quest.btn.done", (int)ButtonSize.X, (int)ButtonSize.Y, S.Go),
-            },
-        };
-        item.questNumTxt = C.Left("QuestNumTxt", row, new Vector2(-150, 52), new Vector2(500, 56), "", S.Body, S.Ink);
-        item.questTxt = C.Left("QuestTxt", row, new Vector2(-150, 2), new Vector2(500, 48), "", S.Caption, S.InkSoft);
-        item.progessImg = C.Bar("ProgressBar", row, new Vector2(-170, -52), BarSize, PanelSprites.Box("quest.bar", (int)BarSize.X, (int)BarSize.Y, S.Accent, 13, shine: false));
-        item.progessTxt = Caption("ProgessTxt", row, new Vector2(110, -52), new Vector2(150, 44), "", S.Caption - 4, S.InkSoft);
+            image = background, sprites = new Sprite?[] { RowPlain, RowCurrent, RowClaimed }, colours = new[] { C.Row, C.RowHighlight, C.RowDone },
+        });
+        var item = new questItem { InProgress = RowCurrent, defBg = RowClaimed, btnsprite = new Sprite?[] { ButtonTodo, ButtonClaim, ButtonDone } };
 
+        item.progessImg = PanelBar(row, new Vector2(-170, -52));
         var button = Rect("Btn", row, Centre, new Vector2(310, 0), ButtonSize);
-        item.btnSp = Picture(button, item.btnsprite[0]!, hits: true);
+        item.btnSp = button.AddComponent(new Image { Sprite = ButtonTodo, Color = C.Locked, Panel = PanelStyle.Rounded });
+        button.AddComponent(new SpriteColours
+        {
+            image = item.btnSp, sprites = item.btnsprite, colours = new[] { C.Locked, S.Accent, S.Go },
+        });
         button.AddComponent(new Button());
+
+        // Texts grouped by size: the backend keeps one font texture per size.
         item.moneybtnTxt = Caption("MoneyTxt", button, new Vector2(0, 2), ButtonSize, "未完成", S.Caption, Color.White);
-        var claim = Caption("ClaimTxt", button, new Vector2(0, 2), ButtonSize, "", S.Caption + 4, Color.White);
+        var claim = Caption("ClaimTxt", button, new Vector2(0, 2), ButtonSize, "", S.Caption, Color.White);
         button.AddComponent(new StateCaption { state = () => item.state, text = claim, captions = new[] { "", "领取", "" } });
-        // The claimed look is the status line's; a green check on the button says it once more.
+        item.questTxt = C.Left("QuestTxt", row, new Vector2(-150, 2), new Vector2(500, 48), "", S.Caption, S.InkSoft);
+        item.progessTxt = Caption("ProgessTxt", row, new Vector2(110, -52), new Vector2(150, 44), "", S.Caption, S.InkSoft);
+        // The claimed look is the status line's; the button says it once more.
         var check = Caption("Done", row, new Vector2(310, 0), ButtonSize, "", S.Caption, Color.White);
         row.AddComponent(new StateCaption { state = () => item.state, text = check, captions = new[] { "", "", "已领取" } });
+        item.questNumTxt = C.Left("QuestNumTxt", row, new Vector2(-150, 52), new Vector2(500, 56), "", S.Body, S.Ink);
         row.AddComponent(item);
     });
+
+    // The track and its bar are panels of the row's one texture; the bar's width follows the fill amount.
+    static Image PanelBar(SceneObject row, Vector2 position)
+    {
+        var track = Rect("ProgressBar", row, Centre, position, BarSize);
+        track.AddComponent(new Image { Color = C.BarTrack, Panel = new PanelStyle(BarSize.Y / 2), RaycastTarget = false });
+        var fill = new SceneObject("Fill", track);
+        fill.AddComponent(new RectTransform
+        {
+            AnchorMin = new Vector2(0, 0.5f), AnchorMax = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), SizeDelta = new Vector2(0, BarSize.Y),
+        });
+        var image = fill.AddComponent(new Image { Color = S.Accent, Panel = new PanelStyle(BarSize.Y / 2), RaycastTarget = false, FillAmount = 0 });
+        fill.AddComponent(new FillWidth { image = image, fullWidth = BarSize.X });
+        return image;
+    }
 
     /// <summary>The reward popup: an amount and two buttons that both close it (nothing in the game shows it yet).</summary>
     public static QuestrewardPanel BuildRewardPopup(SceneObject canvas)

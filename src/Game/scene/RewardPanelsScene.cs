@@ -29,8 +29,7 @@ static class RewardPanelsScene
         var clockIn = ClockInLayout.Build(canvas, out var clockList);
         clockIn.clockParent = RowsParent(clockList);
 
-        var challenges = QuestChallengeLayout.Build(canvas, out var questList);
-        QuestChallengeLayout.Finish(challenges, challenges.bg!.Object.Parent!, RowsParent(questList));
+        var challenges = BuildChallenges(canvas);
         var reward = QuestChallengeLayout.BuildRewardPopup(canvas);
 
         var newPlayer = NewPlayerLayout.Build(canvas, out var taskList, out _);
@@ -50,6 +49,14 @@ static class RewardPanelsScene
             Put(listener, challenges.Object);
         }
         return new RewardPanels(clockIn, newPlayer, challenges, newUser, reward, newPlayerButton);
+    }
+
+    /// <summary>The merge-challenge panel with its rows in a scroll view; its creation builds the 99 rows.</summary>
+    internal static QuestChallengePanel BuildChallenges(SceneObject canvas)
+    {
+        var challenges = QuestChallengeLayout.Build(canvas, out var questList);
+        QuestChallengeLayout.Finish(challenges, challenges.bg!.Object.Parent!, RowsParent(questList));
+        return challenges;
     }
 
     /// <summary>Makes <paramref name="viewport"/> a scroll view and returns the object its rows go under.</summary>

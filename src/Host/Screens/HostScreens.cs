@@ -74,7 +74,7 @@ sealed class HostScreens : Component, IHostScreens
         lock (pending) pending.Enqueue(show);
     }
 
-    public void ShowLogin(string nickname, int avatar) => Later(() => login.Show(nickname, avatar));
+    public void ShowLogin(string nickname, int avatar, string? note = null) => Later(() => login.Show(nickname, avatar, note));
     public void ShowVideo(string target, int type, float seconds) => Later(() => video.Show(target, type, seconds));
     public void ShowRewardDialog(int coins) => Later(() => rewardDialog.Show(coins));
     public void ShowInterstitial() => Later(interstitial.Show);

@@ -9,8 +9,11 @@ namespace CubeMerge.Host.Screens;
 /// <summary>The first start's sign-in: the player's avatar, a nickname field with a default, and "登录".</summary>
 sealed class LoginCard : HostCard
 {
+    const string Greeting = "登录后开始游戏，金币和红包保存在本机";
+
     readonly TextField nickname;
     readonly Image avatar;
+    readonly Text subtitle;
     int avatarShown = -1;
 
     public LoginCard(HostScreens screens, SceneObject canvas) : base(screens, Layer("LoginCard", canvas, Dim))
@@ -18,7 +21,7 @@ sealed class LoginCard : HostCard
         var body = Rect("Body", Root, new Vector2(0, 40), new Vector2(860, 1000));
         Card(body, Paper);
         Label(body, "Title", new Vector2(0, 400), new Vector2(760, 90), "微信登录", 68, Ink);
-        Label(body, "Subtitle", new Vector2(0, 320), new Vector2(780, 60), "登录后开始游戏，金币和红包保存在本机", 36, InkSoft);
+        subtitle = Label(body, "Subtitle", new Vector2(0, 320), new Vector2(780, 60), Greeting, 36, InkSoft);
         var icon = Rect("Avatar", body, new Vector2(0, 130), new Vector2(240, 240));
         avatar = icon.AddComponent(new Image());
 
@@ -35,8 +38,9 @@ sealed class LoginCard : HostCard
         Label(body, "Note", new Vector2(0, -400), new Vector2(780, 50), "点按昵称可修改；登录即表示同意用户协议与隐私政策", 30, InkSoft);
     }
 
-    public void Show(string defaultNickname, int avatarNumber)
+    public void Show(string defaultNickname, int avatarNumber, string? note = null)
     {
+        subtitle.Content = note ?? Greeting;
         if (avatarShown != avatarNumber)
         {
             avatar.Sprite = Sprite.FromPixels("host.avatar" + avatarNumber, AvatarPainter.Size, AvatarPainter.Size, AvatarPainter.Paint(avatarNumber));

@@ -20,6 +20,8 @@ public static class AvatarPainter
 
     static readonly (byte R, byte G, byte B)[] Hairs = { (60, 40, 30), (20, 20, 24), (150, 90, 40), (230, 190, 80), (120, 60, 130) };
 
+    static readonly (byte R, byte G, byte B)[] Shirts = { (255, 255, 255), (38, 70, 140), (200, 40, 60), (40, 130, 90), (90, 90, 100), (250, 190, 60) };
+
     /// <summary>RGBA pixels of avatar <paramref name="number"/> (any int; the look repeats after many).</summary>
     public static byte[] Paint(int number)
     {
@@ -27,6 +29,7 @@ public static class AvatarPainter
         var back = Backs[(int)(n % (uint)Backs.Length)];
         var skin = Skins[(int)(n / 7 % (uint)Skins.Length)];
         var hair = Hairs[(int)(n / 31 % (uint)Hairs.Length)];
+        var shirt = Shirts[(int)(n / 61 % (uint)Shirts.Length)];
         int pattern = (int)(n / 131 % 3);
         bool longHair = (n / 257 & 1) == 1;
 
@@ -43,13 +46,15 @@ public static class AvatarPainter
                 float headR = 24;
                 // Shoulders: the top of a wide ellipse under the head.
                 float body = 1f - (((p.X - 64) / 44f) * ((p.X - 64) / 44f) + ((p.Y - 128) / 40f) * ((p.Y - 128) / 40f));
-                if (body > 0) c = Shade(hair, 0.55f);
+                if (body > 0) c = shirt;
                 float hairR = headR + 6;
                 bool hairHere = Vector2.Distance(p, head - new Vector2(0, 4)) < hairR && (p.Y < head.Y - 4 || (longHair && p.Y < head.Y + 26 && MathF.Abs(p.X - 64) > 14));
                 if (hairHere) c = hair;
                 if (Vector2.Distance(p, head) < headR && !(p.Y < head.Y - 12)) c = skin;
-                // Eyes.
+                // Eyes and a smile.
                 if (Vector2.Distance(p, head + new Vector2(-8, 2)) < 2.6f || Vector2.Distance(p, head + new Vector2(8, 2)) < 2.6f) c = (40, 40, 50);
+                float smile = Vector2.Distance(p, head + new Vector2(0, 6));
+                if (smile is > 7.5f and < 9.5f && p.Y > head.Y + 11) c = (190, 80, 70);
                 int i = (y * Size + x) * 4;
                 pixels[i] = c.R;
                 pixels[i + 1] = c.G;

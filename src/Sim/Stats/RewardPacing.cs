@@ -7,8 +7,11 @@ namespace CubeMerge.Sim.Stats;
 /// </summary>
 public sealed class RewardPacing
 {
-    /// <summary>Merge counts at which the level reward panel's rows unlock, in order.</summary>
-    public static readonly int[] LevelRewardTargets = [10, 30, 60, 100, 150, 210, 280, 360, 450, 550];
+    /// <summary>
+    /// Merge counts at which the level reward panel's rows unlock, in order: the rows whose user level is 8 or
+    /// less (a row above 8 never becomes claimable).
+    /// </summary>
+    public static readonly int[] LevelRewardTargets = [10, 30, 60, 100, 150, 220, 300];
 
     /// <summary>Challenge k is done at a merge count of 5 × k, for k from 1 to 99.</summary>
     public const int ChallengeStep = 5, Challenges = 99;

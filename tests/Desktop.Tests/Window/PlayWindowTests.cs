@@ -55,6 +55,22 @@ public class PlayWindowTests
     }
 
     [WindowFact]
+    public void WithoutDeveloperModeKeyPUnlocksNothingAndTheSliderLaunchesNothing()
+    {
+        using var game = DesktopProcess.Start("--standalone");
+        var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
+        Thread.Sleep(1500);
+        SliderGesture.UnlockAndLaunch(window, offset: 40);
+        Thread.Sleep(1000);
+        game.RequestQuit();
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+
+        var board = Stored(game.Profile, "GameTransform");
+        Assert.NotNull(board);
+        Assert.DoesNotContain("\"number\":", board);
+    }
+
+    [WindowFact]
     public void AClickInsideOneFramePressesTheRestartButton()
     {
         var (x, y) = WidgetPixels.Centre("GameOver/RestartButton");

@@ -18,19 +18,27 @@ public class BoardBoundsTests
         using var g = GameFixture.Start(seed: 11);
         var aim = new Random(1234);
         var gameOver = g.Rt.Find("Canvas")!.Find("GameOver")!;
-        int launches = 0, games = 1, merges = 0;
+        int launches = 0, games = 1;
         float highest = 0;
         int most = 0;
         g.Unlock();
         while (launches < 300)
         {
+            // Random aim merges too well to lose within 300 launches, so every hundred launches a cube is put to rest
+            // in the red zone beside the launch point, and the game goes on through a restart.
+            if (launches % 100 == 99)
+            {
+                g.Place(1024, new Vector3(2f, 0.5f, 1f));
+                for (int f = 0; f < 60 && !gameOver.ActiveSelf; f++) Step();
+            }
             if (gameOver.ActiveSelf)
             {
-                merges += g.Spawner.Level;
                 var button = gameOver.Find("RestartButton")!.GetComponent<RectTransform>()!.ScreenRect.Center;
                 g.Rt.Input.PointerDown(button);
                 g.Rt.Input.PointerUp(button);
                 g.Frames(2);
+                // The reload built a new scene, game-over panel included.
+                gameOver = g.Rt.Find("Canvas")!.Find("GameOver")!;
                 g.Unlock();
                 games++;
             }
@@ -43,7 +51,8 @@ public class BoardBoundsTests
             // The next press as soon as a waiting cube is ready: a hurried player fills the lane fastest.
             do Step(); while (!g.Spawner.canDrag);
         }
-        output.WriteLine($"{launches} launches, {games} games, highest centre {highest:0.00}, merges {merges + g.Spawner.Level}, board {g.Spawner.dicCubes.Count}, max {most}, top {g.Spawner.CurrentMaxNum}");
+        Assert.True(games > 3, $"{games} games");
+        output.WriteLine($"{launches} launches, {games} games, highest centre {highest:0.00}, merges {g.Spawner.Level}, board {g.Spawner.dicCubes.Count}, max {most}, top {g.Spawner.CurrentMaxNum}");
 
         void Step()
         {

@@ -165,6 +165,47 @@ public class DesktopHostTests
     }
 
     [Fact]
+    public void ALoadedInterstitialShowsItsCardOnceAndTheNextMustBeLoadedFirst()
+    {
+        using var fx = new DesktopHostFixture();
+        SignIn(fx);
+        Assert.True(HostRequestHandler.isInterstitialReady());
+        HostRequestHandler.showCardAd(1);
+        fx.Frames(2);
+        Assert.True(fx.IsOpen("InterstitialCard"));
+        fx.Click("Action");
+        Assert.False(fx.IsOpen("InterstitialCard"));
+
+        Assert.False(HostRequestHandler.isInterstitialReady());
+        HostRequestHandler.showCardAd(1);
+        fx.Frames(2);
+        Assert.False(fx.IsOpen("InterstitialCard"));
+        HostRequestHandler.loadInterstitial();
+        HostRequestHandler.showCardAd(1);
+        fx.Frames(2);
+        Assert.True(fx.IsOpen("InterstitialCard"));
+    }
+
+    [Fact]
+    public void TheHostsScreensAreKeptAcrossSceneLoads()
+    {
+        using var fx = new DesktopHostFixture();
+        SignIn(fx);
+        fx.Recorder.Object.KeepAcrossLoads(); // as the game's login keeps "GameRoot"
+        fx.Runtime.Scenes.Register("Game", _ => new Engine.SceneObject("Board"));
+        fx.Runtime.Scenes.Load("Game");
+        fx.Frames(1);
+        HostRequestHandler.showRewardDialog();
+        fx.Frames(2);
+        fx.Runtime.Scenes.ReloadActive();
+        fx.Frames(2);
+        Assert.True(fx.IsOpen("RewardDialogCard"));
+        fx.Click("Collect");
+        fx.Frames(1);
+        Assert.Single(fx.Recorder.PayloadsOf("OnCloseRewardDialog"));
+    }
+
+    [Fact]
     public void WithNoCardOpenTheBackKeyGoesToTheGame()
     {
         using var fx = new DesktopHostFixture();
@@ -188,7 +229,8 @@ public class DesktopHostTests
         fx.Frames(2);
         Assert.Equal("exit", fx.Recorder.PayloadsOf("wxCallBack").Last());
         Assert.Equal((0, false), (fx.State.Coins, fx.State.Registered));
-        Assert.True(fx.IsOpen("NoticeCard") && fx.IsOpen("LoginCard"));
+        Assert.True(fx.IsOpen("LoginCard"));
+        Assert.Contains("账号已注销", fx.Runtime.Find("HostCanvas")!.FindInSubtree("Subtitle")!.GetComponent<Text>()!.Content);
         fx.Click("LoginButton");
         fx.Frames(1);
         Assert.EndsWith("," + HostState.DefaultNickname, fx.Recorder.PayloadsOf("wxCallBack").Last());

@@ -1,0 +1,85 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using CubeMerge.Desktop.Rendering;
+using CubeMerge.Desktop.Window;
+using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
+using CubeMerge.Engine.UI;
+using CubeMerge.Game;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Panels;
+using CubeMerge.Game.Scene;
+using Raylib_cs;
+
+namespace CubeMerge.Bench.Desktop;
+
+/// <summary>
+/// One drawn window frame of the main screen against the same frame with the 99-row merge-challenge panel
+/// open over it and scrolling by the wheel. Needs a display: run under xvfb-run.
+/// </summary>
+[SimpleJob(launchCount: 1, warmupCount: 20, iterationCount: 30)]
+public class ChallengePanelWindowBenchmark
+{
+    Runtime runtime = null!;
+    FrameRenderer renderer = null!;
+    QuestChallengePanel panel = null!;
+    Vector2 wheelAt;
+    int frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameWindow.Open();
+        Raylib.SetTargetFPS(0);
+        runtime = new Runtime(RuntimeServices.Headless());
+        runtime.Input.ScreenSize = new Vector2(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        renderer = new FrameRenderer(runtime);
+        AdUtility.isAd = false;
+        GameScene.Register(runtime);
+        runtime.Scenes.Load(GameScene.Name);
+        CubeSpawner.Instance!.Level = 250;
+        runtime.RunSeconds(1.5f, 1f / 60f);
+        panel = QuestChallengePanel.instance!;
+        var view = panel.parent!.Parent!.GetComponent<ScrollView>()!;
+        wheelAt = view.Object.GetComponent<RectTransform>()!.ScreenRect.Center;
+    }
+
+    void Show(bool open)
+    {
+        if (panel.Object.ActiveSelf == open) return;
+        if (open) panel.OnOpenClick();
+        else panel.Object.SetActive(false);
+        runtime.RunSeconds(0.5f, 1f / 60f);
+    }
+
+    void Draw()
+    {
+        runtime.Frame(1f / 60f);
+        Raylib.BeginDrawing();
+        renderer.Draw(runtime);
+        Raylib.EndDrawing();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void PanelClosed()
+    {
+        Show(false);
+        Draw();
+    }
+
+    [Benchmark]
+    public void PanelOpenScrolling()
+    {
+        Show(true);
+        if (frame++ % 3 == 0) runtime.Input.Scroll(frame / 30 % 2 == 0 ? -1 : 1, wheelAt);
+        Draw();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        renderer.Dispose();
+        runtime.Dispose();
+        Raylib.CloseWindow();
+    }
+}

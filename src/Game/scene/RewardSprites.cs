@@ -102,15 +102,15 @@ static class RewardSprites
     {
         var rgba = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            var c = pixel(x + 0.5f, y + 0.5f);
-            int i = (y * width + x) * 4;
-            rgba[i] = ToByte(c.R);
-            rgba[i + 1] = ToByte(c.G);
-            rgba[i + 2] = ToByte(c.B);
-            rgba[i + 3] = ToByte(c.A);
-        }
+            for (int x = 0; x < width; x++)
+            {
+                var c = pixel(x + 0.5f, y + 0.5f);
+                int i = (y * width + x) * 4;
+                rgba[i] = ToByte(c.R);
+                rgba[i + 1] = ToByte(c.G);
+                rgba[i + 2] = ToByte(c.B);
+                rgba[i + 3] = ToByte(c.A);
+            }
         return Sprite.FromPixels(name, width, height, rgba);
     }
 

@@ -1,13 +1,31 @@
+using CubeMerge.Sim.Play;
 using CubeMerge.Sim.Stats;
 
 namespace CubeMerge.Sim.Tests;
 
 public sealed class RewardPacingTests
 {
+    static readonly int[] Targets = [10, 30, 60, 100, 150, 220, 300];
+
+    [Fact]
+    public void Only_rows_of_user_level_8_or_less_count_and_in_target_order()
+    {
+        Assert.Equal([10, 60, 300], RewardPacing.ClaimableTargets([(60, 3), (400, 10), (10, 1), (300, 8), (90, 9)]));
+    }
+
+    [Fact]
+    public void The_level_targets_are_read_from_the_scenes_reward_rows()
+    {
+        using var session = new GameSession(seed: 1);
+        var targets = session.View.LevelRewardTargets();
+        Assert.NotEmpty(targets);
+        Assert.Equal(targets.Order(), targets);
+    }
+
     [Fact]
     public void Every_fifth_counted_merge_opens_a_dialog_and_merges_while_it_is_open_do_not_count()
     {
-        var pacing = new RewardPacing(dialogSeconds: 3);
+        var pacing = new RewardPacing(dialogSeconds: 3, Targets);
         for (int m = 1; m <= 5; m++) pacing.Merge(now: m, counted: true, level: m);
         Assert.Equal(1, pacing.RewardDialogs);
 
@@ -22,7 +40,7 @@ public sealed class RewardPacingTests
     [Fact]
     public void A_2048_does_not_count_and_a_restart_closes_the_dialog_but_keeps_the_count()
     {
-        var pacing = new RewardPacing(dialogSeconds: 100);
+        var pacing = new RewardPacing(dialogSeconds: 100, Targets);
         for (int m = 1; m <= 4; m++) pacing.Merge(m, counted: true, level: m);
         pacing.Merge(5, counted: false, level: 5);
         Assert.Equal(0, pacing.RewardDialogs);
@@ -45,7 +63,7 @@ public sealed class RewardPacingTests
     [InlineData(5000, 7, 99)]
     public void Level_rewards_and_challenges_unlock_by_the_merge_count(int level, int levelRewards, int challenges)
     {
-        var pacing = new RewardPacing(dialogSeconds: 3);
+        var pacing = new RewardPacing(dialogSeconds: 3, Targets);
         pacing.Merge(0, counted: true, level);
         Assert.Equal(levelRewards, pacing.LevelRewardsUnlocked);
         Assert.Equal(challenges, pacing.ChallengesUnlocked);

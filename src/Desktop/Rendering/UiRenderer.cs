@@ -21,6 +21,7 @@ public sealed class UiRenderer : IDisposable
     readonly QuadBatch2D batch = new();
     readonly List<float> lineWidths = new();
     readonly List<float> lineHeights = new();
+    bool firstScreenPrepared;
     float screenHeight;
     TextTurn turn;
 
@@ -33,6 +34,7 @@ public sealed class UiRenderer : IDisposable
         screenHeight = runtime.Input.ScreenSize.Y;
         batch.ResetCount();
         var graphics = runtime.Ui.BuildDrawList();
+        if (!firstScreenPrepared) { firstScreenPrepared = true; FirstScreenFonts.Prepare(fonts, graphics); }
         Rect? clip = null;
         for (int i = 0; i < graphics.Count; i++)
         {
@@ -307,7 +309,7 @@ public sealed class UiRenderer : IDisposable
         height = 0;
     }
 
-    static int PixelSize(int size, float scale) => Math.Max(4, (int)MathF.Round(size * scale));
+    internal static int PixelSize(int size, float scale) => Math.Max(4, (int)MathF.Round(size * scale));
 
     float LineStart(Rect rect, float width, int hAlign) => Snap(hAlign switch
     {

@@ -70,13 +70,9 @@ public class PaoMaDengText : Component
 
     IEnumerator<Wait> CycleStep()
     {
-        var item = GameListener.Instance?.GetBody();
-        if (item == null)
-        {
-            yield return Wait.Seconds(EmptyRetrySeconds);
-            StartRoutine(CycleStep());
-            yield break;
-        }
+        // Waits in this one routine while there is nothing to show: an idle marquee makes no garbage.
+        BroadItem? item;
+        while ((item = GameListener.Instance?.GetBody()) == null) yield return Wait.Seconds(EmptyRetrySeconds);
         var decoding = AvatarDownload.Start(Runtime, item.avatar);
         yield return Wait.For(decoding);
         if (AvatarDownload.ToSprite(decoding) is { } picture && userIcon != null) userIcon.Sprite = picture;

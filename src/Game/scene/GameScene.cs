@@ -78,6 +78,7 @@ public static class GameScene
         SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
         // The reward panels cover every main-screen button, the settings button too.
         RewardPanelsScene.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
+        RewardHudScene.BuildPanels(ui.Canvas, gameRoot);
         ui.BuildGameOver();
         bridge.TipWindow.SetAsLastSibling();
         bridge.LoadingPanel.SetAsLastSibling();

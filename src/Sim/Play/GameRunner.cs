@@ -24,7 +24,7 @@ public static class GameRunner
             record?.Inputs.Add(new ReplayInput(session.Frame, Name(action), point.X, point.Y));
             session.Pointer(action, point);
         });
-        var observer = new GameObserver(session.Host.RewardDialogSeconds);
+        var observer = new GameObserver(session.Host.RewardDialogSeconds, session.View.LevelRewardTargets());
         for (int f = 0; f < frames; f++)
         {
             hand.BeforeFrame(session.View, session.Seconds);
@@ -42,7 +42,7 @@ public static class GameRunner
     {
         var clock = Stopwatch.StartNew();
         using var session = new GameSession(replay.Seed);
-        var observer = new GameObserver(session.Host.RewardDialogSeconds);
+        var observer = new GameObserver(session.Host.RewardDialogSeconds, session.View.LevelRewardTargets());
         int next = 0;
         for (int f = 0; f < replay.Frames; f++)
         {

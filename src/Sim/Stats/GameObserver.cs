@@ -12,7 +12,7 @@ public sealed class GameObserver
     bool gameOver;
     CubeSpawner? scene;
 
-    public GameObserver(double dialogSeconds) => pacing = new RewardPacing(dialogSeconds);
+    public GameObserver(double dialogSeconds, int[] levelTargets) => pacing = new RewardPacing(dialogSeconds, levelTargets);
 
     public int Merges { get; private set; }
     public int Tops { get; private set; }

@@ -11,7 +11,10 @@ public sealed class RewardPacing
     /// Merge counts at which the level reward panel's rows unlock, in order: the rows whose user level is 8 or
     /// less (a row above 8 never becomes claimable).
     /// </summary>
-    public static readonly int[] LevelRewardTargets = [10, 30, 60, 100, 150, 220, 300];
+    public static int[] ClaimableTargets(IEnumerable<(int Target, int UserLevel)> rows) =>
+        rows.Where(r => r.UserLevel <= MaxUserLevel).Select(r => r.Target).Order().ToArray();
+
+    const int MaxUserLevel = 8;
 
     /// <summary>Challenge k is done at a merge count of 5 × k, for k from 1 to 99.</summary>
     public const int ChallengeStep = 5, Challenges = 99;
@@ -19,10 +22,15 @@ public sealed class RewardPacing
     const int MergesPerDialog = 5;
 
     readonly double dialogSeconds;
+    readonly int[] levelTargets;
     int counter;
     double openUntil = double.NegativeInfinity;
 
-    public RewardPacing(double dialogSeconds) => this.dialogSeconds = dialogSeconds;
+    public RewardPacing(double dialogSeconds, int[] levelTargets)
+    {
+        this.dialogSeconds = dialogSeconds;
+        this.levelTargets = levelTargets;
+    }
 
     public int RewardDialogs { get; private set; }
     public int LevelRewardsUnlocked { get; private set; }
@@ -31,7 +39,7 @@ public sealed class RewardPacing
     /// <summary>One merge at <paramref name="now"/>; <paramref name="level"/> is the merge count after it.</summary>
     public void Merge(double now, bool counted, int level)
     {
-        while (LevelRewardsUnlocked < LevelRewardTargets.Length && level >= LevelRewardTargets[LevelRewardsUnlocked])
+        while (LevelRewardsUnlocked < levelTargets.Length && level >= levelTargets[LevelRewardsUnlocked])
             LevelRewardsUnlocked++;
         ChallengesUnlocked = Math.Min(level / ChallengeStep, Challenges);
         if (!counted || now < openUntil) return;

@@ -14,17 +14,17 @@ public static class SimCommandLine
     /// <summary>The options to run with, or null with the exit code when the process stops here (help or a usage error).</summary>
     public static SimOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
     {
-        var games = new Option<int>("--games") { Description = "Games to play, each a fresh installation (default 8).", HelpName = "N", DefaultValueFactory = _ => 8 };
+        var games = new Option<int>("--games") { Description = "Games to play, each a fresh installation.", HelpName = "N", DefaultValueFactory = _ => 8 };
         var minutes = new Option<double>("--minutes")
         {
-            Description = "Simulated minutes per game; the bot restarts after each game over (default 10).",
+            Description = "Simulated minutes per game; the bot restarts after each game over.",
             HelpName = "M", DefaultValueFactory = _ => 10,
         };
-        var jobs = new Option<int>("--jobs") { Description = "Worker processes playing games side by side (default 1: in this process).", HelpName = "J", DefaultValueFactory = _ => 1 };
-        var seed = new Option<int>("--seed") { Description = "Seed of the run; game i plays with a seed made from it and i (default 1).", HelpName = "S", DefaultValueFactory = _ => 1 };
+        var jobs = new Option<int>("--jobs") { Description = "Worker processes playing games side by side (1: in this process).", HelpName = "J", DefaultValueFactory = _ => 1 };
+        var seed = new Option<int>("--seed") { Description = "Seed of the run; game i plays with a seed made from it and i.", HelpName = "S", DefaultValueFactory = _ => 1 };
         var bot = new Option<string>("--bot")
         {
-            Description = "random: uniform slider positions; aim: at the board cube nearest the launch line with the waiting cube's number (default aim).",
+            Description = "random: uniform slider positions; aim: at the board cube nearest the launch line with the waiting cube's number.",
             HelpName = "NAME", DefaultValueFactory = _ => "aim",
         };
         bot.AcceptOnlyFromAmong(BotCatalog.Names);

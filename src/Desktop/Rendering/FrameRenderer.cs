@@ -28,6 +28,9 @@ public sealed class FrameRenderer : IDisposable
 
     public FrameDraws Draws => draws;
 
+    /// <summary>Draw calls the widgets took in the last frame.</summary>
+    public int UiDrawCalls => ui.LastDrawCalls;
+
     /// <summary>Draws the frame between BeginDrawing and EndDrawing (the caller owns those).</summary>
     public void Draw(Runtime runtime)
     {

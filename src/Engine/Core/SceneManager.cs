@@ -57,8 +57,11 @@ public sealed class SceneManager
     void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
-        foreach (var c in obj.Components) runtime.Timing.StopOwnedBy(c);
-        foreach (var child in obj.Children) MarkDestroyed(child);
+        // Index loops: removing objects makes no garbage.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++) runtime.Timing.StopOwnedBy(components[i]);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
     }
 
     /// <summary>Keeps a root object alive across scene loads.</summary>
@@ -115,8 +118,10 @@ public sealed class SceneManager
 
     static void DestroyComponents(SceneObject obj)
     {
-        foreach (var c in obj.Components) c.DestroyNow();
-        foreach (var child in obj.Children) DestroyComponents(child);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++) components[i].DestroyNow();
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) DestroyComponents(children[i]);
     }
 
     void LoadNow(string name)

@@ -39,26 +39,44 @@ public sealed partial class SceneObject
     internal void ActivateTree()
     {
         if (!activeSelf || IsDestroyed) return;
-        // Copy: a handler may add components or children.
-        var snapshot = components.Count == 0 ? Array.Empty<Component>() : components.ToArray();
-        foreach (var c in snapshot)
+        // Snapshots (pooled, so showing and hiding make no garbage): a handler may add components or children.
+        var snapshot = SnapshotPool<Component>.Copy(components);
+        try
         {
-            if (!activeSelf || IsDestroyed) return;
-            c.Activate();
+            for (int i = 0; i < snapshot.Count; i++)
+            {
+                if (!activeSelf || IsDestroyed) return;
+                snapshot[i].Activate();
+            }
         }
-        var kids = children.Count == 0 ? Array.Empty<SceneObject>() : children.ToArray();
-        foreach (var child in kids)
+        finally { SnapshotPool<Component>.Return(snapshot); }
+        var kids = SnapshotPool<SceneObject>.Copy(children);
+        try
         {
-            if (!ActiveInHierarchy) return;
-            if (child.parent == this) child.ActivateTree();
+            for (int i = 0; i < kids.Count; i++)
+            {
+                if (!ActiveInHierarchy) return;
+                if (kids[i].parent == this) kids[i].ActivateTree();
+            }
         }
+        finally { SnapshotPool<SceneObject>.Return(kids); }
     }
 
     internal void DeactivateTree()
     {
-        foreach (var c in components.ToArray()) c.Deactivate();
-        foreach (var child in children.ToArray())
-            if (child.activeSelf) child.DeactivateTree();
+        var snapshot = SnapshotPool<Component>.Copy(components);
+        try
+        {
+            for (int i = 0; i < snapshot.Count; i++) snapshot[i].Deactivate();
+        }
+        finally { SnapshotPool<Component>.Return(snapshot); }
+        var kids = SnapshotPool<SceneObject>.Copy(children);
+        try
+        {
+            for (int i = 0; i < kids.Count; i++)
+                if (kids[i].activeSelf) kids[i].DeactivateTree();
+        }
+        finally { SnapshotPool<SceneObject>.Return(kids); }
     }
 
     /// <summary>Asks for removal of this object and its subtree at the end of the frame.</summary>

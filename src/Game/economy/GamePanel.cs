@@ -50,6 +50,7 @@ public class GamePanel : Component
     public SceneObject? qipaoPanel;
 
     int seenMergeCount = -1;
+    bool seenLoaded;
 
     protected override void OnCreate() => instance = this;
 
@@ -65,13 +66,17 @@ public class GamePanel : Component
         if (GameListener.Instance?.goldTxt is { } gold) gold.Content = prefs.GetString("goldTxt", "0") + "元";
     }
 
-    // The target text follows the merge count: rows that a merge made claimable are refreshed first.
+    // The target text follows the merge count and the panel's saved record: rows a merge made claimable
+    // are refreshed first.
     protected override void OnUpdate()
     {
+        if (leveleRewardPanel == null) return;
         int merges = CubeSpawner.Instance is { } spawner && spawner.Runtime == Runtime ? spawner.Level : 0;
-        if (merges == seenMergeCount || leveleRewardPanel == null || !leveleRewardPanel.IsLoaded) return;
+        bool loaded = leveleRewardPanel.IsLoaded;
+        if (merges == seenMergeCount && loaded == seenLoaded) return;
         seenMergeCount = merges;
-        leveleRewardPanel.ChangeItmes();
+        seenLoaded = loaded;
+        leveleRewardPanel.RefreshRows();
         ShowRewardTargetTxt();
     }
 

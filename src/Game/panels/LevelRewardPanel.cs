@@ -120,6 +120,12 @@ public class LevelRewardPanel : Component
     public void ChangeItmes()
     {
         if (mainLevelTxt != null) mainLevelTxt.Content = "当前等级:" + Decimal(AdUtility.GetUserLevel()) + "级";
+        RefreshRows();
+    }
+
+    /// <summary>Refreshes every row and the lock overlays of the first open rows (not the header).</summary>
+    public void RefreshRows()
+    {
         openRows.Clear();
         foreach (var row in levelItems)
         {

@@ -52,6 +52,9 @@ public static class DevScenario
             case "sideways":
                 Sideways();
                 break;
+            default:
+                RewardScenarios.Apply(runtime, name);
+                break;
         }
     }
 

@@ -75,8 +75,10 @@ public static class GameScene
         BridgeSceneObjects.Connect(gameRoot, bridge);
         RewardHudScene.Build(ui.Canvas, gameRoot, bridge);
         MarqueeLayout.Build(ui.Canvas);
-        RewardPanelsScene.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
         SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
+        // The reward panels cover every main-screen button, the settings button too.
+        RewardPanelsScene.Build(ui.Canvas, gameRoot.GetComponent<Economy.GameListener>());
+        RewardHudScene.BuildPanels(ui.Canvas, gameRoot);
         ui.BuildGameOver();
         bridge.TipWindow.SetAsLastSibling();
         bridge.LoadingPanel.SetAsLastSibling();

@@ -10,7 +10,7 @@ using S = CubeMerge.Game.Scene.InterfaceStyle;
 namespace CubeMerge.Game.Scene;
 
 /// <summary>The heads-up display's widgets, handed to the listener and the panels by <see cref="RewardHudScene"/>.</summary>
-sealed record Hud(GamePanel Panel, Text Cash, SceneObject CashChip, Button LevelRewardButton, Text RedMoney, Image RedSlider,
+sealed record Hud(GamePanel Panel, Text Cash, SceneObject CashChip, Text RedMoney, Image RedSlider,
     SceneObject RedPacketChip, Text ToastText, SceneObject ToastPill, SceneObject ClockTip, Image IntroIcon, Text IntroName);
 
 /// <summary>
@@ -37,7 +37,7 @@ static class HudLayout
         var (cash, chip) = BuildCashChip(root, hud);
         SideButton(root, "ExchangeBtn", ExchangePosition, "兑换", "兑换商城", S.Go).OnClick.AddListener(hud.ShowExchangePage);
         SideButton(root, "FeedBtn", FeedPosition, "推荐", "精品推荐", S.Chip).OnClick.AddListener(hud.DailiangBtnClick);
-        var levelButton = BuildLevelRewardButton(root);
+        BuildLevelRewardButton(root);
         var (redMoney, redSlider, redChip) = BuildRedPacketChip(root);
         hud.fakeObjs.Add(redChip);
         hud.qipaoPanel = BuildBubble(root, hud, bridge.Bubble);
@@ -47,7 +47,7 @@ static class HudLayout
         hud.useAniUI = intro;
         var clockTip = BuildClockTip(root);
         root.AddComponent(new HudLinks { clockTip = clockTip });
-        return new Hud(hud, cash, chip, levelButton, redMoney, redSlider, redChip, toastText, toastPill, clockTip, introIcon, introName);
+        return new Hud(hud, cash, chip, redMoney, redSlider, redChip, toastText, toastPill, clockTip, introIcon, introName);
     }
 
     static void BuildChallengeBand(SceneObject root, GamePanel hud)

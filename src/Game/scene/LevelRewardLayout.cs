@@ -36,11 +36,12 @@ static class LevelRewardLayout
     public static LevelRewardPanel Build(SceneObject canvas)
     {
         var root = Fill("LevelRewardPanel", canvas);
-        Dim(root, S.Dim);
+        var cardAt = new Vector2(0, 10);
+        var backdrop = PanelBackdrop.Build(root, cardAt, CardSize, S.Dim);
         var panel = root.AddComponent(new LevelRewardPanel());
-
-        var card = Rect("Bg", root, Centre, new Vector2(0, 10), CardSize);
+        var card = Rect("Bg", root, Centre, cardAt, CardSize);
         Panel(card, S.Paper);
+        backdrop.card = card.Transform;
         panel.bg = card.Transform;
         BuildHeader(card, panel);
         BuildRows(card, panel);
@@ -101,37 +102,41 @@ static class LevelRewardLayout
 
     static readonly Template RowTemplate = new("LevelItem", BuildRow);
 
+    // Children go pictures first, then texts in two sizes, then the lock veil: the window draws a row in few
+    // batches (one per texture in a run), which is most of what an open panel costs to draw.
     static void BuildRow(SceneObject o)
     {
         o.AddComponent(new RectTransform { SizeDelta = RowSize });
         Panel(o, Color.FromBytes(255, 243, 228), hits: true);
         var item = o.AddComponent(new LevelItem());
 
-        item.userIcon = Picture(Rect("UserIcon", o, Centre, new Vector2(-360, 24), new Vector2(110, 110)), ProceduralSprites.Avatar);
         Backing("LevelPill", o, Centre, new Vector2(-360, -62), new Vector2(110, 40), S.Chip);
-        item.userLevelTxt = Caption("UserLevelTxt", o, new Vector2(-360, -62), new Vector2(110, 40), "Lv.0", S.Caption - 10, S.Gold);
-
-        item.moneyTxt = Left(o, "MoneyTxt", new Vector2(-110, 50), new Vector2(320, 70), "0元", S.Body + 12, S.PacketDeep);
-        item.contentTxt = Left(o, "ContentTxt", new Vector2(-110, -6), new Vector2(320, 44), "", S.Caption - 8, S.InkSoft);
         Backing("Track", o, Centre, new Vector2(-110, -58), new Vector2(320, 22), Color.FromBytes(230, 214, 196));
         var bar = Rect("Slider", o, Centre, new Vector2(-110, -58), new Vector2(320, 22));
         item.slider = bar.AddComponent(new Image { Color = S.Go, Type = ImageType.Filled, RaycastTarget = false, Panel = PanelStyle.Flat, FillAmount = 0 });
-        item.progressTxt = Caption("ProgressTxt", o, new Vector2(112, -58), new Vector2(130, 40), "0/0", S.Caption - 8, S.Ink);
+        item.userIcon = Picture(Rect("UserIcon", o, Centre, new Vector2(-360, 24), new Vector2(110, 110)), ProceduralSprites.Avatar);
 
         var button = Rect("RewardBtn", o, Centre, new Vector2(300, 0), new Vector2(RewardSprites.PillWidth, RewardSprites.PillHeight));
         Picture(button, RewardSprites.RowButtons[0], hits: true);
-        item.btnTxt = Caption("BtnTxt", button, new Vector2(0, 3), new Vector2(RewardSprites.PillWidth, RewardSprites.PillHeight), "去完成", S.Body - 2, Color.White);
+        item.btnTxt = Caption("BtnTxt", button, new Vector2(0, 3), new Vector2(RewardSprites.PillWidth, RewardSprites.PillHeight), "去完成", Large, Color.White);
         item.rewardBtn = button.AddComponent(new Button());
 
-        // Over the whole row: a darker veil with the amount and why it is locked; pressing it explains.
+        item.moneyTxt = Left(o, "MoneyTxt", new Vector2(-110, 50), new Vector2(320, 70), "0元", Large, S.PacketDeep);
+        item.userLevelTxt = Caption("UserLevelTxt", o, new Vector2(-360, -62), new Vector2(110, 40), "Lv.0", Small, S.Gold);
+        item.contentTxt = Left(o, "ContentTxt", new Vector2(-110, -6), new Vector2(320, 44), "", Small, S.InkSoft);
+        item.progressTxt = Caption("ProgressTxt", o, new Vector2(112, -58), new Vector2(130, 40), "0/0", Small, S.Ink);
+
+        // Over the whole row: a veil with the amount and why it is locked; pressing it explains.
         var mask = Fill("MaskObj", o);
-        mask.AddComponent(new Image { Color = new Color(0.08f, 0.1f, 0.22f, 0.72f), Panel = PanelStyle.Flat });
-        item.unLockTxt = Caption("UnLockTxt", mask, new Vector2(-180, 0), new Vector2(360, 110), "", 72, S.Gold);
-        Caption("Lock", mask, new Vector2(200, 0), new Vector2(420, 60), "完成上一个任务解锁", S.Caption - 4, Color.White);
+        mask.AddComponent(new Image { Color = Color.FromBytes(70, 78, 110, 250), Panel = PanelStyle.Flat });
+        item.unLockTxt = Caption("UnLockTxt", mask, new Vector2(-190, 0), new Vector2(380, 120), "", 80, S.Gold);
+        Caption("Lock", mask, new Vector2(210, 0), new Vector2(400, 60), "完成上一个任务解锁", Small, Color.White);
         mask.AddComponent(new Button());
         mask.SetActive(false);
         item.maskObj = mask;
     }
+
+    const int Large = 44, Small = 26;
 
     static Text Left(SceneObject parent, string name, Vector2 at, Vector2 size, string content, int fontSize, Color colour)
     {

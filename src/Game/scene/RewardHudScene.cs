@@ -1,4 +1,5 @@
 using CubeMerge.Engine;
+using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Economy;
 
@@ -16,13 +17,10 @@ static class RewardHudScene
     /// <summary>The red-packet bar is full at an amount × 0.0001 of 1 (10 000 hundredths: 100 yuan).</summary>
     const float RedPacketFull = 1f;
 
+    /// <summary>The heads-up display, under every panel built after it.</summary>
     public static void Build(SceneObject canvas, SceneObject gameRoot, BridgeInterface bridge)
     {
         var hud = HudLayout.Build(canvas, bridge);
-        var panel = LevelRewardLayout.Build(canvas);
-        var levelUp = LevelRewardLayout.BuildLevelUp(canvas);
-        hud.Panel.leveleRewardPanel = panel;
-        hud.LevelRewardButton.OnClick.AddListener(panel.OnOpenClick);
 
         // The bridge's own panels stay over the heads-up display.
         bridge.RedPacketPanel.SetAsLastSibling();
@@ -44,9 +42,25 @@ static class RewardHudScene
         listener.toastTxt = hud.ToastText;
         listener.wxIcon = hud.ToastPill;
         listener.clockTip = hud.ClockTip;
-        listener.levelUpPanel = levelUp.Object;
         listener.sdkCanvas = canvas;
         listener.coinAni = CoinBurstTemplate.Create(hud.CashChip);
+    }
+
+    /// <summary>
+    /// The level reward panel and the level-up popup, over the main screen's buttons (built after every
+    /// button), tied to the heads-up display's level reward button and the listener.
+    /// </summary>
+    public static void BuildPanels(SceneObject canvas, SceneObject gameRoot)
+    {
+        var panel = LevelRewardLayout.Build(canvas);
+        var levelUp = LevelRewardLayout.BuildLevelUp(canvas);
+        if (canvas.FindChild("GamePanel")?.GetComponent<GamePanel>() is { } hud)
+        {
+            hud.leveleRewardPanel = panel;
+            hud.Object.FindChild("NewRewardBtn")?.GetComponent<Button>()?.OnClick.AddListener(panel.OnOpenClick);
+        }
+        if (gameRoot.GetComponent<GameListener>() is not { } listener) return;
+        listener.levelUpPanel = levelUp.Object;
         Put(listener, panel.Object);
     }
 

@@ -33,6 +33,10 @@ public sealed class DesktopProcess : IDisposable
     public static DesktopProcess StartOn(string profile, params string[] extraArgs) =>
         Start(new Dictionary<string, string>(), null, profile, extraArgs);
 
+    /// <summary>Starts the game on a given profile folder with extra environment settings.</summary>
+    public static DesktopProcess StartOn(string profile, IReadOnlyDictionary<string, string> environment, params string[] extraArgs) =>
+        Start(environment, null, profile, extraArgs);
+
     static DesktopProcess Start(IReadOnlyDictionary<string, string> environment, Action<string, string>? prepare, string profile, string[] extraArgs)
     {
         var home = Path.Combine(Path.GetDirectoryName(profile)!, "home");

@@ -151,8 +151,9 @@ public class ClockInPanelTests
         Assert.Equal("观看广告(1/3)", panel.progressTxt!.Content);
         Assert.Equal(3, Rows(panel).Count);
 
-        // Closing hides it after the 0.4 s animation.
-        panel.ClosePanel();
+        // Its close button hides it after the 0.4 s animation.
+        g.Seconds(0.5f);
+        g.Tap(g.Widget("ClockInPanel/Bg/CloseBtn"));
         g.Seconds(0.5f);
         Assert.False(panel.Object.ActiveSelf);
         g.AssertNoFaults();

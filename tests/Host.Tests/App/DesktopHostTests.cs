@@ -187,6 +187,25 @@ public class DesktopHostTests
     }
 
     [Fact]
+    public void TheHostsScreensAreKeptAcrossSceneLoads()
+    {
+        using var fx = new DesktopHostFixture();
+        SignIn(fx);
+        fx.Recorder.Object.KeepAcrossLoads(); // as the game's login keeps "GameRoot"
+        fx.Runtime.Scenes.Register("Game", _ => new Engine.SceneObject("Board"));
+        fx.Runtime.Scenes.Load("Game");
+        fx.Frames(1);
+        HostRequestHandler.showRewardDialog();
+        fx.Frames(2);
+        fx.Runtime.Scenes.ReloadActive();
+        fx.Frames(2);
+        Assert.True(fx.IsOpen("RewardDialogCard"));
+        fx.Click("Collect");
+        fx.Frames(1);
+        Assert.Single(fx.Recorder.PayloadsOf("OnCloseRewardDialog"));
+    }
+
+    [Fact]
     public void WithNoCardOpenTheBackKeyGoesToTheGame()
     {
         using var fx = new DesktopHostFixture();

@@ -1,0 +1,69 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using CubeMerge.Desktop.Rendering;
+using CubeMerge.Desktop.Window;
+using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
+using CubeMerge.Engine.UI;
+using CubeMerge.Game;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Panels;
+using CubeMerge.Game.Scene;
+using Raylib_cs;
+
+namespace CubeMerge.Bench.Desktop;
+
+/// <summary>
+/// One drawn frame of the game scene with twelve board cubes, with the level reward panel closed or open
+/// and scrolling. Needs a display: run under xvfb-run.
+/// </summary>
+[SimpleJob(launchCount: 1, warmupCount: 20, iterationCount: 30)]
+public class RewardPanelWindowBenchmark
+{
+    Runtime runtime = null!;
+    FrameRenderer renderer = null!;
+    ScrollView view = null!;
+    int frame;
+
+    [Params(false, true)]
+    public bool PanelOpen;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameWindow.Open();
+        Raylib.SetTargetFPS(0);
+        runtime = new Runtime(RuntimeServices.Headless());
+        runtime.Input.ScreenSize = new Vector2(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        renderer = new FrameRenderer(runtime);
+        AdUtility.isAd = false;
+        GameScene.Register(runtime);
+        runtime.Scenes.Load(GameScene.Name);
+        runtime.Frame(1f / 60f);
+        DevScenario.FillBoard(12);
+        CubeSpawner.Instance!.Level = 250;
+        runtime.RunSeconds(2f, 1f / 60f);
+        if (PanelOpen) LevelRewardPanel.instance!.OnOpenClick();
+        runtime.RunSeconds(1f, 1f / 60f);
+        view = runtime.Find("Canvas")!.FindInSubtree("LevelList")!.GetComponent<ScrollView>()!;
+    }
+
+    [Benchmark]
+    public void GameFrame()
+    {
+        // The open panel scrolls back and forth across its rows.
+        if (PanelOpen) view.ScrollTo(MathF.Abs((frame++ % 120) - 60) * 10f);
+        runtime.Frame(1f / 60f);
+        Raylib.BeginDrawing();
+        renderer.Draw(runtime);
+        Raylib.EndDrawing();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        renderer.Dispose();
+        runtime.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -59,10 +59,10 @@ static class LevelRewardLayout
 
         var close = Rect("LevelRewardCloseBtn", card, Centre, new Vector2(410, 700), new Vector2(110, 110));
         close.AddComponent(new Image { Color = Color.Clear });
-        Caption("Text", close, new Vector2(0, 4), new Vector2(110, 110), "×", 80, S.InkSoft);
+        Caption("Text", close, new Vector2(0, 4), new Vector2(110, 110), "×", S.Title - 12, S.InkSoft);
         close.AddComponent(new Button()).OnClick.AddListener(panel.OnCloseClick);
 
-        panel.mainLevelTxt = Caption("MainLevelTxt", card, new Vector2(0, 630), new Vector2(700, 60), "当前等级:0级", S.Body, S.Ink);
+        panel.mainLevelTxt = Caption("MainLevelTxt", card, new Vector2(0, 630), new Vector2(700, 60), "当前等级:0级", Large, S.Ink);
 
         var total = Rect("Total", card, Centre, new Vector2(0, 500), new Vector2(880, 170));
         Panel(total, S.Gold, hits: false);
@@ -72,7 +72,7 @@ static class LevelRewardLayout
         panel.allMoneyTxt = amount;
         var withdraw = Rect("TiXianBtn", total, Centre, new Vector2(300, 0), new Vector2(220, 100));
         Panel(withdraw, S.PacketRed);
-        Caption("Text", withdraw, new Vector2(0, 2), new Vector2(220, 100), "提现", S.Body + 4, Color.White);
+        Caption("Text", withdraw, new Vector2(0, 2), new Vector2(220, 100), "提现", Large, Color.White);
         withdraw.AddComponent(new Button()).OnClick.AddListener(panel.OnTiXianClick);
 
         var note = Caption("ContentTxt", card, new Vector2(0, 375), new Vector2(860, 70), StartingNote, S.Caption, S.InkSoft);
@@ -129,7 +129,8 @@ static class LevelRewardLayout
         // Over the whole row: a veil with the amount and why it is locked; pressing it explains.
         var mask = Fill("MaskObj", o);
         mask.AddComponent(new Image { Color = Color.FromBytes(70, 78, 110, 250), Panel = PanelStyle.Flat });
-        item.unLockTxt = Caption("UnLockTxt", mask, new Vector2(-190, 0), new Vector2(380, 120), "", 80, S.Gold);
+        // At the unit's own size 60, the amount and its unit are one batch.
+        item.unLockTxt = Caption("UnLockTxt", mask, new Vector2(-190, 0), new Vector2(380, 120), "", 60, S.Gold);
         Caption("Lock", mask, new Vector2(210, 0), new Vector2(400, 60), "完成上一个任务解锁", Small, Color.White);
         mask.AddComponent(new Button());
         mask.SetActive(false);

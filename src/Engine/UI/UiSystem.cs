@@ -6,13 +6,16 @@ namespace CubeMerge.Engine.UI;
 /// <summary>
 /// Widgets of a runtime: keeps canvases scaled to the screen, routes the frame's pointer events (in
 /// order) to the top-most hit widget, runs the immediate overlay and lists what to draw.
-/// Draw order is canvas sort order, then depth first through each canvas (later siblings on top).
+/// Draw order is by sort order (root canvases and <see cref="UiLayer"/> subtrees), then depth first through
+/// each (later siblings on top).
 /// </summary>
 public sealed class UiSystem
 {
     readonly Runtime runtime;
     readonly List<Canvas> canvases = new();
     readonly List<Graphic> drawList = new();
+    readonly List<Graphic> collected = new();
+    readonly List<DrawUnit> units = new();
     readonly List<ImmediateOverlay> overlays = new();
     readonly List<IPointerHandler> handlers = new();
     readonly List<IDragHandler> dragHandlers = new();
@@ -49,16 +52,31 @@ public sealed class UiSystem
     public IReadOnlyList<Graphic> BuildDrawList()
     {
         drawList.Clear();
+        collected.Clear();
+        units.Clear();
         SortCanvases();
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
             canvas.EnsureScaled();
-            Collect(canvas.Object, null);
+            units.Add(new DrawUnit(canvas.SortOrder, units.Count, canvas.Object, null));
         }
+        // Collecting a unit may reach layers, which become units of their own after it.
+        for (int i = 0; i < units.Count; i++)
+        {
+            int start = collected.Count;
+            Collect(units[i].Root, units[i].Clip, units[i].Root);
+            units[i] = units[i] with { Start = start, Count = collected.Count - start };
+        }
+        SortUnits();
+        for (int i = 0; i < units.Count; i++)
+            for (int k = 0; k < units[i].Count; k++) drawList.Add(collected[units[i].Start + k]);
         return drawList;
     }
+
+    /// <summary>A root canvas or a layer's subtree: its order, the order it was reached in, and its run of graphics.</summary>
+    readonly record struct DrawUnit(int Order, int Sequence, SceneObject Root, Rect? Clip, int Start = 0, int Count = 0);
 
     /// <summary>The top-most shown raycast-target graphic under a screen point.</summary>
     public Graphic? HitTest(Vector2 screenPoint)
@@ -256,10 +274,19 @@ public sealed class UiSystem
 
     // Inside a mask, graphics wholly outside it are left out, and a list visits only the rows that meet it,
     // so hidden rows cost neither drawing nor pointer routing.
-    void Collect(SceneObject obj, Rect? clip)
+    void Collect(SceneObject obj, Rect? clip, SceneObject unit)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var components = obj.Components;
+        if (obj != unit)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not UiLayer layer || !layer.IsActiveAndEnabled) continue;
+                units.Add(new DrawUnit(layer.Order, units.Count, obj, clip));
+                return;
+            }
+        }
         VerticalList? list = null;
         bool masked = false;
         for (int i = 0; i < components.Count; i++)
@@ -274,7 +301,7 @@ public sealed class UiSystem
             if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
             if (clip is { } cut && !cut.Overlaps(g.RectTransform.ScreenRect)) continue;
             g.ClipRect = clip;
-            drawList.Add(g);
+            collected.Add(g);
         }
         if (masked)
         {
@@ -285,11 +312,11 @@ public sealed class UiSystem
         {
             list.VisibleRows(view, out int first, out int last);
             var rows = list.Rows;
-            for (int i = first; i <= last; i++) Collect(rows[i], clip);
+            for (int i = first; i <= last; i++) Collect(rows[i], clip, unit);
             return;
         }
         var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i], clip);
+        for (int i = 0; i < children.Count; i++) Collect(children[i], clip, unit);
     }
 
     void RunOverlays()
@@ -318,6 +345,22 @@ public sealed class UiSystem
                 j--;
             }
             canvases[j + 1] = c;
+        }
+    }
+
+    // Stable insertion sort: few units, and equal orders keep the order they were reached in.
+    void SortUnits()
+    {
+        for (int i = 1; i < units.Count; i++)
+        {
+            var u = units[i];
+            int j = i - 1;
+            while (j >= 0 && units[j].Order > u.Order)
+            {
+                units[j + 1] = units[j];
+                j--;
+            }
+            units[j + 1] = u;
         }
     }
 }

@@ -69,7 +69,7 @@ static class ClockInLayout
         var item = new ClockInItem();
         item.contentTxt = Title("ContentTxt", row, new Vector2(-150, 28), new Vector2(480, 76), S.Body, S.Ink);
         item.progressTxt = C.Left("ProgressTxt", row, new Vector2(-150, -32), new Vector2(480, 48), "", S.Caption, S.InkSoft);
-        item.numberTxt = Caption("NumberTxt", row, new Vector2(150, 0), new Vector2(200, 60), "", S.Body, C.Cash);
+        item.numberTxt = Caption("NumberTxt", row, new Vector2(120, 0), new Vector2(200, 60), "", S.Body, C.Cash);
         var look = PanelSprites.Box("clock.receive", (int)ReceiveSize.X, (int)ReceiveSize.Y, S.Accent);
         item.receiveBtn = C.SpriteButton("ReceiveBtn", row, new Vector2(310, 0), ReceiveSize, look, "领取", S.Caption, out _);
         item.receiveBtn.Object.SetActive(false);

@@ -15,6 +15,8 @@ namespace CubeMerge.Game.Scene;
 sealed class GameInterface
 {
     public SceneObject Canvas = null!;
+    /// <summary>The popups' layer: milestone panels and coin flights are made under it.</summary>
+    public SceneObject Popups = null!;
     public TouchSlider Slider = null!;
     public Text LevelNumTxt = null!;
     public Text MaxNumNumTxt = null!;

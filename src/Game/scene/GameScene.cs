@@ -48,7 +48,7 @@ public static class GameScene
         round.levelNumTxt = ui.LevelNumTxt;
         round.maxNumNumTxt = ui.MaxNumNumTxt;
         round.TodayNumBerTxt = ui.TodayNumberTxt;
-        round.sdkCanvas = ui.Canvas;
+        round.sdkCanvas = ui.Popups;
     }
 
     static void BuildCamera()
@@ -82,6 +82,8 @@ public static class GameScene
         ui.BuildGameOver();
         bridge.TipWindow.SetAsLastSibling();
         bridge.LoadingPanel.SetAsLastSibling();
+        ui.Popups = ScreenLayers.Arrange(ui.Canvas);
+        if (gameRoot.GetComponent<Economy.GameListener>() is { } listener) listener.sdkCanvas = ui.Popups;
         return ui;
     }
 

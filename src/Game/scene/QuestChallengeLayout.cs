@@ -66,7 +66,7 @@ static class QuestChallengeLayout
         });
         button.AddComponent(new Button());
 
-        // Texts grouped by size: the backend keeps one font texture per size.
+        // One text size in a row: the backend keeps a font texture per size.
         item.moneybtnTxt = Caption("MoneyTxt", button, new Vector2(0, 2), ButtonSize, "未完成", S.Caption, Color.White);
         var claim = Caption("ClaimTxt", button, new Vector2(0, 2), ButtonSize, "", S.Caption, Color.White);
         button.AddComponent(new StateCaption { state = () => item.state, text = claim, captions = new[] { "", "领取", "" } });
@@ -75,7 +75,7 @@ static class QuestChallengeLayout
         // The claimed look is the status line's; the button says it once more.
         var check = Caption("Done", row, new Vector2(310, 0), ButtonSize, "", S.Caption, Color.White);
         row.AddComponent(new StateCaption { state = () => item.state, text = check, captions = new[] { "", "", "已领取" } });
-        item.questNumTxt = C.Left("QuestNumTxt", row, new Vector2(-150, 52), new Vector2(500, 56), "", S.Body, S.Ink);
+        item.questNumTxt = C.Left("QuestNumTxt", row, new Vector2(-150, 52), new Vector2(500, 56), "", S.Caption, S.Ink);
         row.AddComponent(item);
     });
 

@@ -10,7 +10,7 @@ namespace CubeMerge.Game.Tests.Economy;
 public class CoinBurstTests
 {
     static List<CoinAniControll> Bursts(GameFixture g) =>
-        g.Rt.Find("Canvas")!.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<CoinAniControll>()).OfType<CoinAniControll>().ToList();
+        g.Rt.Find("Canvas/Popups")!.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<CoinAniControll>()).OfType<CoinAniControll>().ToList();
 
     static int LiveCoins(GameFixture g) => Bursts(g).Sum(b => b.item_zhen.Count(c => !c.IsDestroyed));
 
@@ -53,7 +53,7 @@ public class CoinBurstTests
         }
         g.Seconds(2f);
         Assert.Empty(Bursts(g));
-        Assert.Equal(0, g.Rt.Find("Canvas")!.Children.Count(c => c.Name == "CoinAni"));
+        Assert.Equal(0, g.Rt.Find("Canvas/Popups")!.Children.Count(c => c.Name == "CoinAni"));
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public class MergeTests
         Assert.Equal(1, g.Prefs.GetInt("TodayNumber"));
         Assert.Equal(2048, g.Spawner.CurrentMaxNum);
         Assert.Equal(2048, g.Round.LevelNum);
-        Assert.NotNull(g.Rt.Find("Canvas/MaxNumAniPanel"));
+        Assert.NotNull(g.Rt.Find("Canvas/Popups/MaxNumAniPanel"));
         Assert.Equal(GameControll.TodayPrefix + "0", g.Round.TodayNumBerTxt.Content);
 
         g.Seconds(2.4f);
@@ -89,7 +89,7 @@ public class MergeTests
         Assert.Equal((milestones + 1).ToString(), g.Round.maxNumNumTxt.Content);
         Assert.Equal(GameControll.TodayPrefix + "1", g.Round.TodayNumBerTxt.Content);
         g.Frames(2);
-        Assert.Null(g.Rt.Find("Canvas/MaxNumAniPanel"));
+        Assert.Null(g.Rt.Find("Canvas/Popups/MaxNumAniPanel"));
     }
 
     [Fact]

@@ -37,11 +37,13 @@ public sealed partial class HostState
         var rows = new List<DkData>(Rows.Length);
         foreach (var row in Rows)
         {
+            // The game shows a row's button whenever its days are reached, so a claimed row leaves the list.
+            if (claimedRows.Contains(row.Day)) continue;
             rows.Add(new DkData
             {
                 day = row.Day,
                 title = row.Title,
-                amountDesc = claimedRows.Contains(row.Day) ? "已领取" : row.Reward,
+                amountDesc = row.Reward,
                 needClockInDays = row.NeedDays,
                 alreadyClockInDays = Math.Min(SignDays, row.NeedDays),
             });

@@ -90,6 +90,12 @@ public class ClockInAndBroadcastTests
         HostRequestHandler.getSignReward(1);
         HostRequestHandler.getSignReward(2);
         Assert.Equal(afterSign + 30, HostRequestHandler.getRedPacketAmount());
+
+        HostRequestHandler.getSignTask4Vesk();
+        fx.Deliver();
+        var rows = Fields(fx.Recorder.PayloadsOf("onSignTask4VeskCallBack").Last())[4];
+        Assert.DoesNotContain("\"day\":1,", rows);
+        Assert.Contains("\"day\":2,", rows);
     }
 
     [Fact]

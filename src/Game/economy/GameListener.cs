@@ -115,7 +115,9 @@ public partial class GameListener : Component
         var input = Runtime.Input;
         if (input.GetKeyDown(Key.S)) onBalanceChangedRatio100("0,100");
         if (input.GetKeyDown(Key.L)) OnCanWithdrawalChange("0.3");
-        if (input.GetKeyDown(Key.Back)) onBackPressed();
+        // With a host the back key is the host's, and it arrives as its "onBackPressed" callback;
+        // stand-alone there is no host to send it, so the listener answers the key itself.
+        if (!AdUtility.isAd && input.GetKeyDown(Key.Back)) onBackPressed();
     }
 
     void Log(string line) => Runtime.Log.Info(line);

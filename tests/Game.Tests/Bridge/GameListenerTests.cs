@@ -90,6 +90,20 @@ public class GameListenerTests
         Assert.Equal(0, ((Engine.Services.RecordingPlatform)scene.Rt.Services.App).QuitRequests);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TheEscapeKeyIsTheListenersOwnOnlyWithoutAHost(bool host, bool stillShown)
+    {
+        // A host answers the key with its own "onBackPressed"; answering it here too would close twice.
+        var (scene, w) = Make(host);
+        using var _s = scene;
+        w.Panel("SettingPanel").SetActive(true);
+        scene.Rt.Input.PressKey(Key.Back);
+        scene.Seconds(0.5f);
+        Assert.Equal(stillShown, w.Panel("SettingPanel").ActiveSelf);
+    }
+
     [Fact]
     public void WithdrawalToastsEachHideTenSecondsAfterTheirOwnStart()
     {

@@ -218,7 +218,7 @@ public class LevelRewardPanelTests
         using var g = Start(merges: 10);
         Open(g);
         PressRow(g, 0);
-        g.PressKey(Key.Back);                               // the toast is still up
+        g.Send("onBackPressed");                            // the toast is still up
         g.Seconds(0.45f);
         Assert.False(Panel.Object.ActiveSelf);
         Assert.Equal(Record("20", 2, 0, 0, 0, 0, 0, 0, 0), Stored(g));

@@ -184,7 +184,7 @@ public class QuestChallengePanelTests
         Assert.True(view.Offset > before + 200, $"drag offset {before} -> {view.Offset}");
         Assert.Null(AndroidCallBack.Instance!.action);
 
-        g.PressKey(Engine.Input.Key.Back);
+        g.Send("onBackPressed");
         g.Seconds(0.5f);
         Assert.False(Panel.Object.ActiveSelf);
         g.AssertNoFaults();

@@ -1,15 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using CubeMerge.Desktop.Rendering;
-using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game;
-using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Panels;
 using CubeMerge.Game.Scene;
-using Raylib_cs;
 
 namespace CubeMerge.Bench.Desktop;
 

@@ -1,11 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CubeMerge.Desktop.Rendering;
-using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
-using CubeMerge.Engine.Services;
 using CubeMerge.Game;
-using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
 using Raylib_cs;
 

@@ -9,6 +9,7 @@ static class Program
     {
         var options = OptionsParser.Parse(args, Console.Out, Console.Error, out int exitCode);
         if (options == null) return exitCode;
+        JitProfile.Start(options.ProfileFolder);
         return new GameWindow(options).Run();
     }
 }

@@ -102,9 +102,12 @@ public static class GameLayout
     /// </summary>
     public static readonly Vector2 MilestoneCounter = MilestoneGroupPosition + MilestoneNumberOffset;
 
-    /// <summary>Kept free under the top bar for the heads-up display's challenge strip (from the top centre).</summary>
-    public static readonly Vector2 HudBandPosition = new(0, -345);
-    public static readonly Vector2 HudBandSize = new(640, 110);
+    /// <summary>
+    /// Kept free under the top bar for the heads-up display's challenge strip (from the top centre). It covers
+    /// only the far wall's top edge: the numbers on cubes resting against the far wall stay below it.
+    /// </summary>
+    public static readonly Vector2 HudBandPosition = new(0, -328);
+    public static readonly Vector2 HudBandSize = new(640, 88);
 
     /// <summary>
     /// Kept free for the reward panels' buttons: a column down the right edge, from under the top bar

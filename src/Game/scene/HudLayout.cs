@@ -55,11 +55,11 @@ static class HudLayout
         var size = GameLayout.HudBandSize;
         var band = Rect("ChallengeBand", root, Top, GameLayout.HudBandPosition, size);
         Panel(band, S.Chip, hits: false);
-        hud.gameContentTxt = Caption("GameContentTxt", band, new Vector2(0, 20), new Vector2(size.X - 30, 64), "", 38, Color.White);
-        Backing("Track", band, Centre, new Vector2(-45, -30), new Vector2(470, 24), S.Track);
-        var fill = Rect("Slider", band, Centre, new Vector2(-45, -30), new Vector2(470, 24));
+        hud.gameContentTxt = Caption("GameContentTxt", band, new Vector2(0, 15), new Vector2(size.X - 30, 52), "", 38, Color.White);
+        Backing("Track", band, Centre, new Vector2(-45, -25), new Vector2(470, 20), S.Track);
+        var fill = Rect("Slider", band, Centre, new Vector2(-45, -25), new Vector2(470, 20));
         hud.slider = fill.AddComponent(new Image { Color = S.Gold, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, RaycastTarget = false, Panel = PanelStyle.Flat });
-        hud.progressTxt = Caption("ProgressTxt", band, new Vector2(245, -30), new Vector2(110, 44), "0/5", S.Caption, S.Gold);
+        hud.progressTxt = Caption("ProgressTxt", band, new Vector2(245, -25), new Vector2(110, 40), "0/5", S.Caption, S.Gold);
     }
 
     static (Text, SceneObject) BuildCashChip(SceneObject root, GamePanel hud)

@@ -9,13 +9,14 @@ using S = CubeMerge.Game.Scene.InterfaceStyle;
 namespace CubeMerge.Game.Scene;
 
 /// <summary>
-/// The withdrawal marquee under the heads-up band: a frame that folds open and shut, and inside it the
-/// strip (avatar and message) that scrolls from the frame's right end to past its left end.
+/// The withdrawal marquee along the bottom edge, under the slider, where it hides none of the board: a
+/// frame that folds open and shut, and inside it the strip (avatar and message) that scrolls from the
+/// frame's right end to past its left end.
 /// </summary>
 static class MarqueeLayout
 {
-    /// <summary>The frame, from the canvas's top centre; the strip's x is measured from the frame's left end.</summary>
-    public static readonly Vector2 FramePosition = new(0, -470);
+    /// <summary>The frame, from the canvas's bottom centre; the strip's x is measured from the frame's left end.</summary>
+    public static readonly Vector2 FramePosition = new(0, 62);
     public static readonly Vector2 FrameSize = new(700, 84);
     const float AvatarSize = 64;
     const float TextWidth = 2400;
@@ -25,7 +26,7 @@ static class MarqueeLayout
         var frame = new SceneObject("PaoMaDeng", canvas);
         frame.AddComponent(new RectTransform
         {
-            AnchorMin = Top, AnchorMax = Top, Pivot = new Vector2(0, 0.5f),
+            AnchorMin = Bottom, AnchorMax = Bottom, Pivot = new Vector2(0, 0.5f),
             AnchoredPosition = FramePosition - new Vector2(FrameSize.X / 2, 0), SizeDelta = FrameSize,
         });
         Panel(frame, S.Chip, hits: false);

@@ -30,6 +30,11 @@ sealed class PanelBackdrop : Component
         backdrop.Strip(root, "VeilBottom", new Vector2(0, 0), new Vector2(1, 0.5f), new Vector2(0.5f, 1), new Vector2(0, bottom), new Vector2(0, bottom), colour);
         backdrop.Strip(root, "VeilLeft", new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(1, 0.5f), new Vector2(left, cardCentre.Y), new Vector2(left, cardSize.Y), colour);
         backdrop.Strip(root, "VeilRight", new Vector2(0.5f, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(right, cardCentre.Y), new Vector2(-right, cardSize.Y), colour);
+        // The card's rounded corners leave its rect's corners bare: small squares under them close the veil.
+        float r = PanelStyle.Rounded.Radius;
+        var centre = new Vector2(0.5f, 0.5f);
+        foreach (var (x, y) in new[] { (left + r / 2, top - r / 2), (right - r / 2, top - r / 2), (left + r / 2, bottom + r / 2), (right - r / 2, bottom + r / 2) })
+            backdrop.Strip(root, "VeilCorner", centre, centre, centre, new Vector2(x, y), new Vector2(r, r), colour);
         return backdrop;
     }
 

@@ -19,12 +19,12 @@ static class RewardSprites
     /// <summary>A green rounded square with two white speech bubbles.</summary>
     public static Sprite WeChat => weChat ??= Paint("reward.wechat", 96, 96, WeChatPixel);
 
-    /// <summary>The row buttons: [0] still to do (orange), [1] claimable (gold), [2] claimed (grey).</summary>
+    /// <summary>The row buttons: [0] still to do (orange), [1] claimable (gold), [2] claimed (a grey dark enough for its white caption).</summary>
     public static Sprite[] RowButtons => new[]
     {
         toDo ??= Pill("reward.todo", Color.FromBytes(255, 150, 60)),
         claimable ??= Pill("reward.claimable", Color.FromBytes(255, 214, 80)),
-        claimed ??= Pill("reward.claimed", Color.FromBytes(196, 200, 212)),
+        claimed ??= Pill("reward.claimed", Color.FromBytes(140, 146, 162)),
     };
 
     public const int PillWidth = 220, PillHeight = 96;

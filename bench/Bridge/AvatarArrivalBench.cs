@@ -3,7 +3,7 @@ using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
-using CubeMerge.Game.Tests.Support;
+using CubeMerge.Engine.Tests.Imaging;
 
 namespace CubeMerge.Bench.Bridge;
 
@@ -16,7 +16,7 @@ namespace CubeMerge.Bench.Bridge;
 public class AvatarArrivalBench
 {
     const string Address = "https://img.example/huge.png";
-    static readonly byte[] Huge = TestPng.Solid(4096, 4096, 200, 40, 40);
+    static readonly byte[] Huge = TinyPng.Solid(4096, 4096, 200, 40, 40);
     Runtime runtime = null!;
 
     [GlobalSetup]

@@ -1,15 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using CubeMerge.Desktop.Rendering;
-using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game;
-using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Panels;
 using CubeMerge.Game.Scene;
-using Raylib_cs;
 
 namespace CubeMerge.Bench.Desktop;
 
@@ -21,7 +16,7 @@ namespace CubeMerge.Bench.Desktop;
 public class ChallengePanelWindowBenchmark
 {
     Runtime runtime = null!;
-    FrameRenderer renderer = null!;
+    BenchWindow window = null!;
     QuestChallengePanel panel = null!;
     Vector2 wheelAt;
     int frame;
@@ -29,14 +24,8 @@ public class ChallengePanelWindowBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameWindow.Open();
-        Raylib.SetTargetFPS(0);
-        runtime = new Runtime(RuntimeServices.Headless());
-        runtime.Input.ScreenSize = new Vector2(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
-        renderer = new FrameRenderer(runtime);
-        AdUtility.isAd = false;
-        GameScene.Register(runtime);
-        runtime.Scenes.Load(GameScene.Name);
+        window = BenchWindow.OpenGameScene();
+        runtime = window.Runtime;
         CubeSpawner.Instance!.Level = 250;
         runtime.RunSeconds(1.5f, 1f / 60f);
         panel = QuestChallengePanel.instance!;
@@ -52,19 +41,11 @@ public class ChallengePanelWindowBenchmark
         runtime.RunSeconds(0.5f, 1f / 60f);
     }
 
-    void Draw()
-    {
-        runtime.Frame(1f / 60f);
-        Raylib.BeginDrawing();
-        renderer.Draw(runtime);
-        Raylib.EndDrawing();
-    }
-
     [Benchmark(Baseline = true)]
     public void PanelClosed()
     {
         Show(false);
-        Draw();
+        window.Frame();
     }
 
     [Benchmark]
@@ -72,14 +53,9 @@ public class ChallengePanelWindowBenchmark
     {
         Show(true);
         if (frame++ % 3 == 0) runtime.Input.Scroll(frame / 30 % 2 == 0 ? -1 : 1, wheelAt);
-        Draw();
+        window.Frame();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        renderer.Dispose();
-        runtime.Dispose();
-        Raylib.CloseWindow();
-    }
+    public void Cleanup() => window.Dispose();
 }

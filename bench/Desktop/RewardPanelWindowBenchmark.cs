@@ -1,15 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using CubeMerge.Desktop.Rendering;
-using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game;
-using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Panels;
 using CubeMerge.Game.Scene;
-using Raylib_cs;
 
 namespace CubeMerge.Bench.Desktop;
 
@@ -21,7 +16,7 @@ namespace CubeMerge.Bench.Desktop;
 public class RewardPanelWindowBenchmark
 {
     Runtime runtime = null!;
-    FrameRenderer renderer = null!;
+    BenchWindow window = null!;
     ScrollView view = null!;
     int frame;
 
@@ -31,14 +26,8 @@ public class RewardPanelWindowBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameWindow.Open();
-        Raylib.SetTargetFPS(0);
-        runtime = new Runtime(RuntimeServices.Headless());
-        runtime.Input.ScreenSize = new Vector2(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
-        renderer = new FrameRenderer(runtime);
-        AdUtility.isAd = false;
-        GameScene.Register(runtime);
-        runtime.Scenes.Load(GameScene.Name);
+        window = BenchWindow.OpenGameScene();
+        runtime = window.Runtime;
         runtime.Frame(1f / 60f);
         DevScenario.FillBoard(12);
         CubeSpawner.Instance!.Level = 250;
@@ -53,17 +42,9 @@ public class RewardPanelWindowBenchmark
     {
         // The open panel scrolls back and forth across its rows.
         if (PanelOpen) view.ScrollTo(MathF.Abs((frame++ % 120) - 60) * 10f);
-        runtime.Frame(1f / 60f);
-        Raylib.BeginDrawing();
-        renderer.Draw(runtime);
-        Raylib.EndDrawing();
+        window.Frame();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        renderer.Dispose();
-        runtime.Dispose();
-        Raylib.CloseWindow();
-    }
+    public void Cleanup() => window.Dispose();
 }

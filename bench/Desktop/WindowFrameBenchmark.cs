@@ -1,11 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CubeMerge.Desktop.Rendering;
-using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
-using CubeMerge.Engine.Services;
 using CubeMerge.Game;
-using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
 using Raylib_cs;
 
@@ -20,7 +17,7 @@ namespace CubeMerge.Bench.Desktop;
 public class WindowFrameBenchmark
 {
     Runtime runtime = null!;
-    FrameRenderer renderer = null!;
+    BenchWindow window = null!;
     Camera3D camera;
     Vector3[] positions = Array.Empty<Vector3>();
     Color[] colours = Array.Empty<Color>();
@@ -31,14 +28,8 @@ public class WindowFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameWindow.Open();
-        Raylib.SetTargetFPS(0);
-        runtime = new Runtime(RuntimeServices.Headless());
-        runtime.Input.ScreenSize = new Vector2(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
-        renderer = new FrameRenderer(runtime);
-        AdUtility.isAd = false;
-        GameScene.Register(runtime);
-        runtime.Scenes.Load(GameScene.Name);
+        window = BenchWindow.OpenGameScene();
+        runtime = window.Runtime;
         runtime.Frame(1f / 60f);
         DevScenario.FillBoard(Cubes);
         runtime.RunSeconds(4, 1f / 60f); // let the stacks settle and the bodies sleep
@@ -67,17 +58,9 @@ public class WindowFrameBenchmark
     [Benchmark]
     public void GameFrame()
     {
-        runtime.Frame(1f / 60f);
-        Raylib.BeginDrawing();
-        renderer.Draw(runtime);
-        Raylib.EndDrawing();
+        window.Frame();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        renderer.Dispose();
-        runtime.Dispose();
-        Raylib.CloseWindow();
-    }
+    public void Cleanup() => window.Dispose();
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CubeMerge.Desktop.CommandLine;
+using CubeMerge.Desktop.Tests.Support;
 using CubeMerge.Desktop.Window;
 
 namespace CubeMerge.Desktop.Tests;
@@ -12,15 +13,7 @@ public class StartupTests
     public async Task WithoutADisplayTheGameSaysSoInOneLineAndExitsWithOne(string? display, string line)
     {
         var profile = Directory.CreateTempSubdirectory("cubemerge-nodisplay-").FullName;
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CubeMerge.dll"));
-        info.ArgumentList.Add("--profile");
-        info.ArgumentList.Add(profile);
+        var info = DesktopProcess.GameStartInfo(profile);
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (display != null) info.Environment["DISPLAY"] = display;

@@ -28,17 +28,7 @@ public static class GameBoot
             return RuntimeServices.Desktop(options.ProfileFolder, quit);
         error.WriteLine(
             $"profile folder unusable: {options.ProfileFolder} ({problem}); playing without saving, on an in-memory store");
-        var log = new ConsoleLog();
-        return new RuntimeServices
-        {
-            Log = log,
-            Prefs = new InMemoryPreferences(),
-            Clock = new SystemClock(),
-            Random = new SeededRandom(),
-            Urls = new ProcessUrlOpener(log),
-            App = new ActionApplicationHost(quit),
-            Images = new HttpImageDownloader(),
-        };
+        return RuntimeServices.DesktopOn(new ConsoleLog(), new InMemoryPreferences(), quit);
     }
 
     /// <summary>Why the folder cannot hold the profile, or null when a file can be written in it.</summary>

@@ -15,7 +15,12 @@ public sealed partial class RuntimeServices
     public static RuntimeServices Desktop(string profileFolder, Action quit)
     {
         var log = new FileLog(profileFolder);
-        var prefs = SqlitePreferences.OpenOrFallback(profileFolder, log);
+        return DesktopOn(log, SqlitePreferences.OpenOrFallback(profileFolder, log), quit);
+    }
+
+    /// <summary>The real services on a given log and store (a profile folder that cannot be used has neither file).</summary>
+    public static RuntimeServices DesktopOn(ILog log, IPreferences prefs, Action quit)
+    {
         return new RuntimeServices
         {
             Log = log,

@@ -43,7 +43,8 @@ public partial class GameListener : Component
     public SceneObject? wxIcon;
     public Template? coinAni;
 
-    const int ClockInPanelIndex = 7;
+    /// <summary>The back key's list keeps the daily clock-in panel at this place.</summary>
+    public const int ClockInPanelIndex = 7;
 
     public bool isHoumen
     {

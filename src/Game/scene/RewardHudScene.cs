@@ -12,8 +12,6 @@ namespace CubeMerge.Game.Scene;
 /// </summary>
 static class RewardHudScene
 {
-    /// <summary>The back key's list keeps the daily clock-in panel at this place.</summary>
-    const int ClockInSlot = 7;
     /// <summary>The red-packet bar is full at an amount × 0.0001 of 1 (10 000 hundredths: 100 yuan).</summary>
     const float RedPacketFull = 1f;
 
@@ -61,22 +59,6 @@ static class RewardHudScene
         }
         if (gameRoot.GetComponent<GameListener>() is not { } listener) return;
         listener.levelUpPanel = levelUp.Object;
-        Put(listener, panel.Object);
-    }
-
-    /// <summary>Puts a panel into the back key's first free place other than the clock-in's.</summary>
-    static void Put(GameListener listener, SceneObject panel)
-    {
-        var list = listener.closePanels;
-        if (list.Length <= ClockInSlot) Array.Resize(ref list, ClockInSlot + 1);
-        int slot = Array.FindIndex(list, p => p == null);
-        if (slot == ClockInSlot) slot = Array.FindIndex(list, ClockInSlot + 1, p => p == null);
-        if (slot < 0)
-        {
-            slot = list.Length;
-            Array.Resize(ref list, slot + 1);
-        }
-        list[slot] = panel;
-        listener.closePanels = list;
+        RewardPanelsScene.Put(listener, panel.Object);
     }
 }

@@ -20,7 +20,7 @@ sealed record RewardPanels(ClockInPanel ClockIn, NewPlayerPanel NewPlayer, Quest
 static class RewardPanelsScene
 {
     /// <summary>The back key's list keeps the daily clock-in panel at this place.</summary>
-    public const int ClockInSlot = 7;
+    public const int ClockInSlot = GameListener.ClockInPanelIndex;
 
     static readonly Vector2 ButtonSize = new(150, 150);
 
@@ -92,7 +92,7 @@ static class RewardPanelsScene
     }
 
     /// <summary>Puts a panel into the back key's list, at <paramref name="slot"/> or the first free place other than the clock-in's.</summary>
-    static void Put(GameListener listener, SceneObject panel, int slot = -1)
+    internal static void Put(GameListener listener, SceneObject panel, int slot = -1)
     {
         var list = listener.closePanels;
         if (list.Length <= ClockInSlot) Array.Resize(ref list, ClockInSlot + 1);

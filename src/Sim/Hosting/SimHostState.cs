@@ -12,8 +12,6 @@ namespace CubeMerge.Sim.Hosting;
 /// </summary>
 public sealed class SimHostState
 {
-    public const string CallbackObject = "GameRoot";
-
     readonly Runtime runtime;
     readonly List<(double Due, long Order, string Method, string Payload)> pending = new();
     long order;
@@ -49,7 +47,7 @@ public sealed class SimHostState
             var p = pending[first];
             if (p.Due > now) return;
             pending.RemoveAt(first);
-            runtime.Host.Send(CallbackObject, p.Method, p.Payload);
+            runtime.Host.Send(HostCallbacks.CallbackObject, p.Method, p.Payload);
         }
     }
 
@@ -58,17 +56,17 @@ public sealed class SimHostState
     void Later(double seconds, string method, string payload) => pending.Add((now + seconds, order++, method, payload));
 
     /// <summary>Every start of the game scene asks whether to log; the player then signs in a moment later.</summary>
-    internal void SceneStarted() => Later(LoginDelay, "wxCallBack", ",模拟玩家");
+    internal void SceneStarted() => Later(LoginDelay, HostCallbacks.WxCallBack, ",模拟玩家");
 
     internal void ShowRewardDialog() =>
-        Later(RewardDialogSeconds, "OnCloseRewardDialog", RewardDialogCoins.ToString(CultureInfo.InvariantCulture));
+        Later(RewardDialogSeconds, HostCallbacks.OnCloseRewardDialog, RewardDialogCoins.ToString(CultureInfo.InvariantCulture));
 
     internal void PlayRewardedVideo(int type)
     {
-        Later(0, "onVideoCoinsCallBack", "start");
+        Later(0, HostCallbacks.OnVideoCoinsCallBack, "start");
         int coins = type == 1 ? 1000 : 500;
         var record = new CoinData { actionType = 1, number = coins, amount = coins / 10, impReward = coins, totalNumber = coins };
-        Later(VideoSeconds, "onVideoCoinsCallBack", "close");
-        Later(VideoSeconds, "onCoinCallBack", JsonRecords.ToJson(record));
+        Later(VideoSeconds, HostCallbacks.OnVideoCoinsCallBack, "close");
+        Later(VideoSeconds, HostCallbacks.OnCoinCallBack, JsonRecords.ToJson(record));
     }
 }

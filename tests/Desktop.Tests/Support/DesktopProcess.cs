@@ -43,16 +43,7 @@ public sealed class DesktopProcess : IDisposable
         Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         prepare?.Invoke(home, profile);
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CubeMerge.dll"));
-        info.ArgumentList.Add("--profile");
-        info.ArgumentList.Add(profile);
-        foreach (var a in extraArgs) info.ArgumentList.Add(a);
+        var info = GameStartInfo(profile, extraArgs);
         info.Environment["DOTNET_CLI_HOME"] = Environment.GetEnvironmentVariable("DOTNET_CLI_HOME")
             ?? Environment.GetEnvironmentVariable("HOME") ?? home;
         info.Environment["HOME"] = home;
@@ -64,6 +55,22 @@ public sealed class DesktopProcess : IDisposable
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         return game;
+    }
+
+    /// <summary>How to run the built game on <paramref name="profile"/>, both output streams redirected.</summary>
+    public static ProcessStartInfo GameStartInfo(string profile, params string[] extraArgs)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CubeMerge.dll"));
+        info.ArgumentList.Add("--profile");
+        info.ArgumentList.Add(profile);
+        foreach (var a in extraArgs) info.ArgumentList.Add(a);
+        return info;
     }
 
     /// <summary>The lines the game wrote to standard output and error so far.</summary>

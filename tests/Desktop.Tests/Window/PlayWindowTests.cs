@@ -23,22 +23,13 @@ public class PlayWindowTests
     [WindowFact]
     public void PressingPDraggingTheSliderAndReleasingLaunchesACubeThatIsSavedOnQuit()
     {
-        var (x, y) = WidgetPixels.Centre("TouchSlider");
         using var game = DesktopProcess.Start("--standalone", "--developer");
         var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
         Thread.Sleep(1500);
         var before = Path.Combine(game.Home, "before.png");
         DesktopProcess.Run("import", "-window", window, before);
 
-        DesktopProcess.Run("xdotool", "mousemove", "--window", window, x.ToString(), (y - 300).ToString());
-        DesktopProcess.Run("xdotool", "key", "--window", window, "p");
-        Thread.Sleep(300);
-        DesktopProcess.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
-        DesktopProcess.Run("xdotool", "mousedown", "1");
-        Thread.Sleep(200);
-        DesktopProcess.Run("xdotool", "mousemove", "--window", window, (x + 40).ToString(), y.ToString());
-        Thread.Sleep(200);
-        DesktopProcess.Run("xdotool", "mouseup", "1");
+        SliderGesture.UnlockAndLaunch(window, 40);
         Thread.Sleep(2500);
         var after = Path.Combine(game.Home, "after.png");
         DesktopProcess.Run("import", "-window", window, after);

@@ -21,6 +21,19 @@ static class TinyPng
         return Assemble(width, height, alpha ? (byte)6 : (byte)2, compressed.ToArray());
     }
 
+    /// <summary>
+    /// One colour, compressed row by row, so a 4096 x 4096 picture is a few dozen KB and no full pixel buffer is built.
+    /// </summary>
+    public static byte[] Solid(int width, int height, byte r, byte g, byte b, byte a = 255)
+    {
+        var row = new byte[1 + width * 4];
+        for (int x = 0; x < width; x++) { row[1 + 4 * x] = r; row[2 + 4 * x] = g; row[3 + 4 * x] = b; row[4 + 4 * x] = a; }
+        var compressed = new MemoryStream();
+        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
+            for (int y = 0; y < height; y++) z.Write(row);
+        return Assemble(width, height, 6, compressed.ToArray());
+    }
+
     /// <summary>A file with a valid header claiming <paramref name="width"/> x <paramref name="height"/> and the given data chunk.</summary>
     public static byte[] Assemble(int width, int height, byte colourType, byte[] idat)
     {

@@ -2,6 +2,7 @@ using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
+using CubeMerge.Engine.Tests.Imaging;
 using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;
@@ -235,7 +236,7 @@ public class LoginTests
         var pool = new PoolWork();
         using var scene = new BridgeScene(work: pool);
         // 4096 x 4096: about 60 KB of PNG, 64 MB decoded.
-        scene.Images.Images[Avatar] = TestPng.Solid(4096, 4096, 200, 40, 40);
+        scene.Images.Images[Avatar] = TinyPng.Solid(4096, 4096, 200, 40, 40);
         var standIn = scene.Ui.LoginAvatar.Sprite;
 
         scene.Send("wxCallBack", Avatar + ",Nick");

@@ -1,3 +1,4 @@
+using CubeMerge.Contract;
 using CubeMerge.Game;
 using CubeMerge.Sim.Play;
 
@@ -67,7 +68,7 @@ public sealed class GameObserver
         RewardDialogs = pacing.RewardDialogs,
         LevelRewards = pacing.LevelRewardsUnlocked,
         Challenges = pacing.ChallengesUnlocked,
-        HostRewardDialogCalls = session.Host.Calls.GetValueOrDefault("showRewardDialog"),
+        HostRewardDialogCalls = session.Host.Calls.GetValueOrDefault(HostMethods.ShowRewardDialog),
         Errors = session.Errors.Count,
         BoardHash = hash,
     };

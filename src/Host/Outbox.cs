@@ -31,7 +31,7 @@ internal readonly struct Outbox
     public bool Connected => channel != null;
 
     /// <summary>The runtime's local time (the machine's without a runtime), which decides the host's day.</summary>
-    public DateTime Now => clock?.Now ?? DateTime.Now;
+    public DateTime Now => clock?.Now ?? new SystemClock().Now;
 
     /// <summary>Queues a callback; the channel is thread-safe, so this may run on a timer thread.</summary>
     public void Send(string target, string method, string payload) => channel?.Send(target, method, payload);

@@ -33,7 +33,7 @@ public sealed partial class SqlitePreferences
             var found = StoreFile.Inspect(FilePath);
             if (!found.Usable)
             {
-                MovedTo = StoreFile.MoveAside(FilePath, DateTime.Now);
+                MovedTo = StoreFile.MoveAside(FilePath, new SystemClock().Now);
                 State = StoreState.MovedAside;
                 log?.Error("[prefs] " + FilePath + " cannot be used (" + found.Reason + "); it was moved unchanged to " +
                            MovedTo + " and a fresh store was started");

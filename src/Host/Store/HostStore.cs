@@ -1,5 +1,6 @@
 using System.Globalization;
 using CubeMerge.Engine.Records;
+using CubeMerge.Engine.Services;
 using Microsoft.Data.Sqlite;
 
 namespace CubeMerge.Host.Store;
@@ -44,7 +45,7 @@ public sealed class HostStore : IDisposable
         {
             Directory.CreateDirectory(folder);
             if (TryOpen(path, out var store, out account)) return store;
-            var aside = path + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var aside = path + ".damaged-" + new SystemClock().Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             MoveAside(path, aside);
             log("[host] " + FileName + " could not be read; moved to " + Path.GetFileName(aside) + ", starting a fresh account");
             account = null;

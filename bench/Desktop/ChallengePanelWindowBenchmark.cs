@@ -4,7 +4,6 @@ using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game;
 using CubeMerge.Game.Panels;
-using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Bench.Desktop;
 

@@ -6,7 +6,6 @@ using CubeMerge.Engine.Services;
 using CubeMerge.Game;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
-using Jitter2;
 
 namespace CubeMerge.Bench.Paired;
 

@@ -8,7 +8,7 @@ namespace CubeMerge.Host;
 /// Where the host's answers go: the channel, log and clock of the runtime that made the call, captured then,
 /// so an answer that comes later never lands in a runtime created meanwhile.
 /// </summary>
-internal readonly struct Outbox
+readonly struct Outbox
 {
     readonly HostChannel? channel;
     readonly ILog? log;

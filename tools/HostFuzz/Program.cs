@@ -1,4 +1,3 @@
-using CubeMerge.Game;
 using CubeMerge.Game.Tests.Fuzz;
 using CubeMerge.Game.Tests.Support;
 using CubeMerge.Game.Bridge;

@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
-using CubeMerge.Game;
-using CubeMerge.Game.Panels;
-using CubeMerge.Game.Scene;
+using CubeMerge.Game.Dev;
+using CubeMerge.Game.LevelRewards;
+using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Bench.Desktop;
 

@@ -1,6 +1,6 @@
 using CubeMerge.Contract;
-using CubeMerge.Game;
 using CubeMerge.Sim.Play;
+using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Sim.Stats;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.UI;
@@ -23,7 +24,7 @@ sealed record Hud(GamePanel Panel, Text Cash, SceneObject CashChip, Text RedMone
 /// </summary>
 static class HudLayout
 {
-    public const string WithdrawDialog = "showWithdrawDialog";
+    public const string WithdrawDialog = HostMethods.ShowWithdrawDialog;
     static readonly Vector2 CashPosition = new(110, -345), CashSize = new(180, 100);
     static readonly Vector2 ExchangePosition = new(100, -700), FeedPosition = new(100, -860);
     static readonly Vector2 RedPacketPosition = new(110, -1030), RedPacketSize = new(190, 150);

@@ -3,7 +3,6 @@ using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.Physics;
 using CubeMerge.Engine.Services;
-using Jitter2;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Scene;

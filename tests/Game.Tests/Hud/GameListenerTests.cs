@@ -23,7 +23,7 @@ public class GameListenerTests
     public void GetBodyWalksTheListThenWrapsWithARandomItemAndAsksForMore()
     {
         var (scene, _) = Make();
-        using var _s = scene;
+        using var owned = scene;
         var l = scene.Listener;
         RecordingHost.Reset();
         Assert.Null(l.GetBody());
@@ -44,7 +44,7 @@ public class GameListenerTests
     public void ASingleBroadcastComesBackEveryTimeAndEveryRepeatAsksForMore()
     {
         var (scene, _) = Make();
-        using var _s = scene;
+        using var owned = scene;
         var l = scene.Listener;
         scene.Send("onResponseBody", Items(1));
         RecordingHost.Reset();
@@ -66,7 +66,7 @@ public class GameListenerTests
     public void ResponseBodyReplacesTheListOnlyWithAnArrayOfItems(string payload, int count)
     {
         var (scene, _) = Make();
-        using var _s = scene;
+        using var owned = scene;
         scene.Send("onResponseBody", Items(2));
         scene.Listener.index = 1;
         scene.Send("onResponseBody", payload);
@@ -83,7 +83,7 @@ public class GameListenerTests
     public void TheBackKeyClosesEveryShownClosablePanel(string[] shown, string[] stillShown)
     {
         var (scene, w) = Make();
-        using var _s = scene;
+        using var owned = scene;
         foreach (var name in shown) w.Panel(name).SetActive(true);
         scene.Send("onBackPressed");
         scene.Seconds(0.5f); // the new-player panel slides out before it hides
@@ -98,7 +98,7 @@ public class GameListenerTests
     {
         // A host answers the key with its own "onBackPressed"; answering it here too would close twice.
         var (scene, w) = Make(host);
-        using var _s = scene;
+        using var owned = scene;
         w.Panel("SettingPanel").SetActive(true);
         scene.Rt.Input.PressKey(Key.Back);
         scene.Seconds(0.5f);
@@ -109,7 +109,7 @@ public class GameListenerTests
     public void WithdrawalToastsEachHideTenSecondsAfterTheirOwnStart()
     {
         var (scene, _) = Make();
-        using var _s = scene;
+        using var owned = scene;
         scene.Send("OnCanWithdrawalChange", "0");
         Assert.False(scene.Toast.ActiveSelf);
 
@@ -139,7 +139,7 @@ public class GameListenerTests
     public void TheCashTextShowsTheSecondField(string payload, string shown, string stored)
     {
         var (scene, w) = Make();
-        using var _s = scene;
+        using var owned = scene;
         w.GoldTxt.Content = "old";
         scene.Rt.Prefs.SetString("goldTxt", "old");
         scene.Send("onBalanceChangedRatio100", payload);
@@ -152,7 +152,7 @@ public class GameListenerTests
     public void KeySShowsOneHundredYuanAndBalanceChangedOnlyLogs()
     {
         var (scene, w) = Make();
-        using var _s = scene;
+        using var owned = scene;
         scene.Rt.Input.PressKey(Key.S);
         scene.Rt.Frame(BridgeScene.FrameSeconds);
         Assert.Equal("100元", w.GoldTxt.Content);
@@ -174,7 +174,7 @@ public class GameListenerTests
     {
         var now = new DateTime(2026, 3, 5, 9, 0, 0);
         var (scene, w) = Make(now: now);
-        using var _s = scene;
+        using var owned = scene;
         scene.Rt.Prefs.SetString("IsNewOpenGame", "true");
         scene.Rt.Prefs.SetInt("OneDay", opens ? 5 : 0);
         scene.Rt.Prefs.SetInt("SginPanelToolsTime", 5);
@@ -197,7 +197,7 @@ public class GameListenerTests
     public void TheSignResultSetsTheClockInStateAndTheMarker(string result, int isSign, bool marker)
     {
         var (scene, w) = Make();
-        using var _s = scene;
+        using var owned = scene;
         w.ClockTip.SetActive(!marker);
         scene.Send("onDoSignCallBack", result);
         Assert.Equal(isSign, w.ClockIn.isSign);
@@ -209,7 +209,7 @@ public class GameListenerTests
     public void ALevelUpWhileTheBubbleIsHiddenWaitsForTheNextListenerStart()
     {
         var (scene, w) = Make(answers: a => a.Set("getUserLevel", 4));
-        using var _s = scene;
+        using var owned = scene;
         scene.Ui.Bubble.SetActive(false);
         scene.Send("onUserUpgradeCallBack", "4");
         Assert.Equal("Lv.4", scene.Ui.LevelText.Content);
@@ -228,7 +228,7 @@ public class GameListenerTests
     public void ALevelUpWhileTheBubbleIsShownGoesToThePopupAtOnce()
     {
         var (scene, _) = Make();
-        using var _s = scene;
+        using var owned = scene;
         scene.Send("onUserUpgradeCallBack", "3");
         Assert.False(scene.State.isUpLevel);
         Assert.Equal("Lv.0", scene.Ui.LevelText.Content);
@@ -238,7 +238,7 @@ public class GameListenerTests
     public void TheNewUserRedPacketShowsOnlyOnTheFirstCallEver()
     {
         var (scene, w) = Make(answers: a => a.Set("getNewUserRedPacket", 88L));
-        using var _s = scene;
+        using var owned = scene;
         scene.Send("GetNewUser");
         Assert.True(w.NewUserPanel.ActiveSelf);
         Assert.Equal("<size=120>88</size>", w.RedPacketTxt.Content);
@@ -258,7 +258,7 @@ public class GameListenerTests
     public void TheRedPacketAmountFillsTheBarTowardTheTarget(long amount, float target, string text, float fill)
     {
         var (scene, w) = Make(answers: a => a.Set("getRedPacketAmount", amount));
-        using var _s = scene;
+        using var owned = scene;
         scene.Listener.targetMoney = target;
         scene.Send("OnNewUserReward");
         Assert.Equal(text, w.RedMoney.Content);
@@ -281,7 +281,7 @@ public class GameListenerTests
             l.isHoumen = houmen;
             l.setFake = setFake;
         });
-        using var _s = scene;
+        using var owned = scene;
         Assert.Equal(fake, scene.Listener.isFake);
         Assert.Equal(getFake && !houmen, RecordingHost.Methods.Contains("isFakeRewardOpen"));
     }
@@ -311,7 +311,7 @@ public class GameListenerTests
     public void TheClosedRewardDialogReenablesCountingAndFliesCoinsForAPaidAmount(string amount, int bursts)
     {
         var (scene, w) = Make();
-        using var _s = scene;
+        using var owned = scene;
         scene.Hud.isOpenReward = true;
         scene.Send("OnCloseRewardDialog", amount);
         Assert.False(scene.Hud.isOpenReward);
@@ -325,7 +325,7 @@ public class GameListenerTests
     public void ShowCoinFlyEventAlwaysFliesAndShowsTheAmountWhenIsAll(bool isAll, string? toast)
     {
         var (scene, w) = Make();
-        using var _s = scene;
+        using var owned = scene;
         scene.State.isAll = isAll;
         scene.Send("ShowCoinFlyEvent", "5");
         Assert.Equal(1, w.Bursts);
@@ -338,7 +338,7 @@ public class GameListenerTests
     public void TheRewardSummaryShowsTheCarryOverOnceAndReplaysTheClockInRecord()
     {
         var (scene, w) = Make(answers: a => a.Set("getUserLevel", 6));
-        using var _s = scene;
+        using var owned = scene;
         var login = new Engine.UI.Sprite("login");
         scene.Ui.LoginAvatar.Sprite = login;
         scene.State.addMoneyCount = 25;

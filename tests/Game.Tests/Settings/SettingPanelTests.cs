@@ -1,6 +1,5 @@
 using System.Numerics;
 using CubeMerge.Engine;
-using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;

@@ -5,20 +5,6 @@ using CubeMerge.Engine.Records;
 namespace CubeMerge.Game.Bridge.Records;
 
 /// <summary>
-/// The login record of "wxCallBack": "exit", or avatar address and nickname split at every ",".
-/// A nickname holding "," is cut there; further fields are ignored.
-/// </summary>
-public static class LoginRecord
-{
-    public const char Separator = ',';
-
-    /// <summary>The whole payload of a logout.</summary>
-    public const string Logout = "exit";
-
-    public static string[] Split(string record) => record.Split(Separator);
-}
-
-/// <summary>
 /// The sign-task record of "onSignTask4VeskCallBack", split at every fullwidth comma "，":
 /// videos needed today, videos watched today, (unread), "true" when clocked in, JSON array of <see cref="DkData"/>.
 /// </summary>
@@ -48,30 +34,5 @@ public static class SignTaskRecord
     {
         value = 0;
         return fields.Length > index && int.TryParse(fields[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
-    }
-}
-
-/// <summary>The two balance texts of "setBalanceChangeListener", fields split at ",".</summary>
-public static class BalanceText
-{
-    public const char Separator = ',';
-
-    /// <summary>"onBalanceChangedRatio100": field 1 is the balance in yuan, kept as text.</summary>
-    public static bool TryYuan(string payload, out string yuan)
-    {
-        var fields = payload.Split(Separator);
-        yuan = fields.Length > 1 ? fields[1] : "";
-        return fields.Length > 1;
-    }
-
-    /// <summary>"onBalanceChanged": a decimal number and a decimal int.</summary>
-    public static bool TryNumbers(string payload, out double first, out int second)
-    {
-        first = 0;
-        second = 0;
-        var fields = payload.Split(Separator);
-        return fields.Length > 1
-            && double.TryParse(fields[0], NumberStyles.Float, CultureInfo.InvariantCulture, out first)
-            && int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out second);
     }
 }

@@ -19,20 +19,9 @@ public sealed unsafe class X11RawPresses : IPressCounter, IDisposable
 {
     const string X11 = "libX11.so.6";
     const string Xi = "libXi.so.6";
-    const string LibC = "libc.so.6";
-    const short PollIn = 1;
-    const int StopCheckMilliseconds = 50;
     const int GenericEvent = 35;
     const int XIRawButtonPress = 15;
     const int XIAllMasterDevices = 1;
-
-    [StructLayout(LayoutKind.Sequential)]
-    struct PollFd
-    {
-        public int Fd;
-        public short Events;
-        public short Revents;
-    }
 
     [StructLayout(LayoutKind.Sequential)]
     struct XIEventMask
@@ -79,8 +68,6 @@ public sealed unsafe class X11RawPresses : IPressCounter, IDisposable
     [DllImport(X11)] static extern int XGetEventData(nint display, XGenericEventCookie* cookie);
     [DllImport(X11)] static extern void XFreeEventData(nint display, XGenericEventCookie* cookie);
     [DllImport(X11)] static extern int XFlush(nint display);
-    [DllImport(X11)] static extern int XConnectionNumber(nint display);
-    [DllImport(LibC)] static extern int poll(PollFd* fds, nuint count, int timeoutMilliseconds);
     [DllImport(Xi)] static extern int XIQueryVersion(nint display, ref int major, ref int minor);
     [DllImport(Xi)] static extern int XISelectEvents(nint display, nint window, XIEventMask* masks, int count);
 
@@ -126,13 +113,11 @@ public sealed unsafe class X11RawPresses : IPressCounter, IDisposable
     {
         var buffer = stackalloc byte[192]; // an XEvent
         var cookie = (XGenericEventCookie*)buffer;
-        var connection = new PollFd { Fd = XConnectionNumber(display), Events = PollIn };
         while (!stopping)
         {
             if (XPending(display) == 0)
             {
-                // Wait for the server's next bytes, waking now and then to see whether to stop.
-                poll(&connection, 1, StopCheckMilliseconds);
+                Thread.Sleep(1);
                 continue;
             }
             XNextEvent(display, buffer);

@@ -12,7 +12,7 @@ public class CallLayerTests
         Assert.Null(HostCaller.Locate(null));
         Assert.Null(HostCaller.Locate(""));
         Assert.Null(HostCaller.Locate("No.Such.Host, NoSuchAssembly"));
-        Assert.Equal(typeof(RecordingHost), HostCaller.Locate("CubeMerge.Game.Tests.Support.RecordingHost"));
+        Assert.Equal(typeof(RecordingHost), HostCaller.Locate("CubeMerge.TestKit.Hosting.RecordingHost"));
     }
 
     public static TheoryData<string, Func<object?>, object?> StandAloneAnswers => new()

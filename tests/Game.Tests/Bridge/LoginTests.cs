@@ -1,7 +1,7 @@
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.UI;
-using CubeMerge.Engine.Tests.Imaging;
+using CubeMerge.TestKit.Images;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Tests.Support;
 

@@ -224,7 +224,7 @@ public class RewardVideoTests
         Assert.Equal(new[] { "suss" }, result.Words);
 
         scene.Send("Quit");
-        Assert.Equal(1, ((Engine.Services.RecordingPlatform)scene.Rt.Services.App).QuitRequests);
+        Assert.Equal(1, ((Engine.Headless.RecordingPlatform)scene.Rt.Services.App).QuitRequests);
     }
 
     [Fact]

@@ -10,11 +10,12 @@ namespace CubeMerge.Desktop.Tests;
 public class StateLinesTests
 {
     [Fact]
-    public void APanelIsReportedWhenItComesGoesAndIsDestroyedUnderThePathItWasShownBy()
+    public void PanelsLayersAndCopiesInLayersAreReportedWhenTheyComeGoOrAreDestroyed()
     {
         using var runtime = new Runtime(RuntimeServices.Headless());
         var canvas = new SceneObject("Canvas").AddComponent(new Canvas()).Object;
         var panel = new SceneObject("Panel", canvas);
+        _ = new SceneObject("Widget", panel);
         _ = new SceneObject("NotAPanel", new SceneObject("NoCanvas"));
         var output = new StringWriter();
         var lines = new StateLines(output);
@@ -34,8 +35,14 @@ public class StateLinesTests
         panel.SetActive(true);
         runtime.Tweens.DelayedCall(10f, () => { });
         Assert.Equal(["state shown Canvas/Panel", "state tweens 1"], Frame());
+        var layer = new SceneObject("Toast", panel);
+        layer.AddComponent<UiLayer>();
+        var copy = new SceneObject("Copy", layer);
+        Assert.Equal(["state shown Canvas/Panel/Toast", "state shown Canvas/Panel/Toast/Copy"], Frame());
+        copy.Destroy();
+        Assert.Equal(["state hidden Canvas/Panel/Toast/Copy"], Frame());
         panel.Destroy();
-        Assert.Equal(["state hidden Canvas/Panel"], Frame());
-        Assert.EndsWith("state frame 5", output.ToString().TrimEnd());
+        Assert.Equal(["state hidden Canvas/Panel", "state hidden Canvas/Panel/Toast"], Frame());
+        Assert.EndsWith("state frame 7", output.ToString().TrimEnd());
     }
 }

@@ -7,8 +7,8 @@ namespace CubeMerge.Desktop.Window;
 /// <summary>
 /// Machine-readable lines on standard output that window tests wait on, printed only when
 /// <see cref="Variable"/> is "1". Each is "state " and one of: "ready" (the first frame is drawn),
-/// "frame N" (frame N is drawn, its input taken), "shown PATH" and "hidden PATH" (a panel, a child of a
-/// canvas, came into view or left it), "tweens N" and "timers N" (the number of running tweens, or of timed routines and delayed
+/// "frame N" (frame N is drawn, its input taken), "shown PATH" and "hidden PATH" (a panel came into view or
+/// left it: a child of a canvas, anything in a screen layer, or a copy made under a layer), "tweens N" and "timers N" (the number of running tweens, or of timed routines and delayed
 /// calls, changed), "saved" (the
 /// store has written everything pending) and "quit" (the frame loop ended).
 /// </summary>
@@ -49,21 +49,30 @@ public sealed class StateLines
     void ReportPanels(Scene scene)
     {
         foreach (var root in scene.Roots)
+            if (root.ActiveSelf && root.GetComponent<Canvas>() != null) Visit(root, reportChildren: true);
+    }
+
+    // A panel is a child of a canvas, anything put in a screen layer, or a copy made under a layer (a coin
+    // burst in the popups). Hidden branches are not walked: what was shown there is reported gone.
+    void Visit(SceneObject parent, bool reportChildren)
+    {
+        foreach (var child in parent.Children)
         {
-            if (root.GetComponent<Canvas>() == null) continue;
-            foreach (var panel in root.Children)
-            {
-                seen.Add(panel);
-                bool now = panel.ActiveInHierarchy, was = shown.ContainsKey(panel);
-                if (now == was) continue;
-                if (now) shown[panel] = panel.PathName;
-                else shown.Remove(panel);
-                Write((now ? "shown " : "hidden ") + panel.PathName);
-            }
+            if (!child.ActiveSelf) continue;
+            bool layer = child.GetComponent<UiLayer>() != null;
+            if (reportChildren || layer) See(child);
+            Visit(child, layer);
         }
     }
 
-    // A panel destroyed or moved off its canvas has left the view too.
+    void See(SceneObject panel)
+    {
+        seen.Add(panel);
+        if (shown.ContainsKey(panel)) return;
+        shown[panel] = panel.PathName;
+        Write("shown " + panel.PathName);
+    }
+
     void ReportGonePanels()
     {
         foreach (var (panel, path) in shown.Where(p => !seen.Contains(p.Key)).ToList())

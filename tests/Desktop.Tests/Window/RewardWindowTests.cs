@@ -24,7 +24,7 @@ public class RewardWindowTests
     [WindowFact]
     public void FiveCountsOpenTheHostsDialogItsAnswerFliesCoinsAndAClickOpensTheLevelRewardPanel()
     {
-        const string Dialog = "HostCanvas/RewardDialogCard", ClockIn = "Canvas/ClockInPanel";
+        const string Dialog = "HostCanvas/RewardDialogCard", ClockIn = "Canvas/ClockInPanel", Burst = "Canvas/Popups/CoinAni";
         var login = HostWidgetPixels.Centre("LoginCard", "LoginButton");
         var collect = HostWidgetPixels.Centre("RewardDialogCard", "Collect");
         var levelButton = WidgetPixels.Centre("GamePanel/NewRewardBtn");
@@ -52,14 +52,17 @@ public class RewardWindowTests
         var dialog = game.Screenshot("dialog");
         game.Click(collect);
         game.WaitForOutput("游戏OnCloseRewardDialog回调100", TimeSpan.FromSeconds(10));
+        // The burst may be over by the time this looks: its coming is waited for in the lines, not in the present.
+        game.WaitForOutput("state shown " + Burst);
         // Under a loaded machine a screenshot takes a while: the best of three taken at once.
         var coinShots = Enumerable.Range(0, 3).Select(i => game.Screenshot("coins" + i)).ToList();
-        // The burst is gone once no coin-gold is left flying.
-        string after = "";
-        int shots = 0;
-        game.WaitUntil("the coins to land", () =>
-            PixelsNear(after = game.Screenshot("after" + shots++), CoinGold) + 600 < coinShots.Max(c => PixelsNear(c, CoinGold)));
-        // The day's first start may open the clock-in panel by itself: close it first.
+        game.WaitHidden(Burst);
+        game.WaitFrames();
+        var after = game.Screenshot("after");
+        // The day's first start may open the clock-in panel by itself, when the host's clock-in record
+        // arrives: close it first.
+        game.WaitForOutput("任务回调：");
+        game.WaitFrames();
         if (game.IsShown(ClockIn))
         {
             game.WaitSettled();
@@ -74,7 +77,7 @@ public class RewardWindowTests
         game.WaitSettled();
         // Slow frames stretch the opening animation: look until the card is there.
         string panel = "";
-        shots = 0;
+        int shots = 0;
         game.WaitUntil("the level reward card", () =>
             PixelsNear(panel = game.Screenshot("panel" + shots++), CardPaper, 8) > PixelsNear(after, CardPaper, 8) + 40_000);
         Assert.Equal(0, game.Quit());

@@ -31,7 +31,8 @@ public sealed class WindowDriver : IDisposable
     readonly Process process;
     readonly object gate = new();
     readonly List<string> output = new();
-    readonly HashSet<string> shown = new();
+    // Panels in view by path, counted: two copies of one template share a path.
+    readonly Dictionary<string, int> shown = new();
     int frame, tweens, timers, bodies, saves;
     bool ready;
 
@@ -121,8 +122,11 @@ public sealed class WindowDriver : IDisposable
             case "tweens": tweens = int.Parse(rest, CultureInfo.InvariantCulture); break;
             case "timers": timers = int.Parse(rest, CultureInfo.InvariantCulture); break;
             case "bodies": bodies = int.Parse(rest, CultureInfo.InvariantCulture); break;
-            case "shown": shown.Add(rest); break;
-            case "hidden": shown.Remove(rest); break;
+            case "shown": shown[rest] = shown.GetValueOrDefault(rest) + 1; break;
+            case "hidden":
+                if (shown.GetValueOrDefault(rest) > 1) shown[rest]--;
+                else shown.Remove(rest);
+                break;
             case "saved": saves++; break;
             case "ready": ready = true; break;
         }
@@ -165,10 +169,14 @@ public sealed class WindowDriver : IDisposable
         get { lock (gate) return saves; }
     }
 
-    /// <summary>Whether the panel at <paramref name="path"/> ("Canvas/GameOver", "HostCanvas/LoginCard") was shown at the last frame.</summary>
+    /// <summary>
+    /// Whether the panel at <paramref name="path"/> was in view at the last frame: a child of a canvas
+    /// ("Canvas/GameOver", "HostCanvas/LoginCard"), anything in a screen layer ("Canvas/GamePanel/RewardToast"),
+    /// or a copy made under a layer ("Canvas/Popups/CoinAni").
+    /// </summary>
     public bool IsShown(string path)
     {
-        lock (gate) return shown.Contains(path);
+        lock (gate) return shown.ContainsKey(path);
     }
 
     public bool HasExited => process.HasExited;
@@ -244,11 +252,12 @@ public sealed class WindowDriver : IDisposable
     /// <summary>Types a key by its X name ("p", "Escape").</summary>
     public void Key(string name) => Xdotool("key", "--window", Window, name);
 
-    /// <summary>Runs xdotool on the game's display.</summary>
-    public void Xdotool(params string[] args)
+    /// <summary>Runs xdotool on the game's display (any command: "getwindowgeometry", a move outside the window, ...); its output.</summary>
+    public string Xdotool(params string[] args)
     {
-        var (code, _) = Tools.Run(Display, "xdotool", args);
+        var (code, output) = Tools.Run(Display, "xdotool", args);
         if (code != 0) throw Failure($"xdotool {string.Join(' ', args)} failed ({code}).");
+        return output;
     }
 
     /// <summary>Saves what the window shows now as <paramref name="name"/>.png in the game's home; returns its path.</summary>
@@ -261,7 +270,10 @@ public sealed class WindowDriver : IDisposable
     }
 
     /// <summary>Asks the game to quit as a session end does (SIGTERM); it saves and exits on its own.</summary>
-    public void RequestQuit() => Tools.Run(null, "kill", "-TERM", process.Id.ToString(CultureInfo.InvariantCulture));
+    public void RequestQuit() => Signal("TERM");
+
+    /// <summary>Sends the game a signal by name ("TERM", "INT").</summary>
+    public void Signal(string name) => Tools.Run(null, "kill", "-" + name, process.Id.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Waits for the exit and for the last output lines; the exit code.</summary>
     public int WaitForExit(TimeSpan? timeout = null)

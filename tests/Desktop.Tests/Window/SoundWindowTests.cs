@@ -15,8 +15,10 @@ public class SoundWindowTests(ITestOutputHelper output)
         SoundRecorder sound = null!;
         using var game = WindowDriver.Start(new WindowStart { Prepare = (home, _) => sound = SoundRecorder.RouteInto(home), Args = ["--standalone"] });
         game.WaitReady();
-        // The recorder reads at the real rate: four seconds of sound take four seconds.
-        game.WaitUntil("four seconds of sound", () => sound.Samples >= 4 * SamplesPerSecond);
+        // The device may open well before the first frame on a loaded machine: four seconds from there, read
+        // at the real rate.
+        long atStart = sound.Samples;
+        game.WaitUntil("four seconds of sound", () => sound.Samples >= atStart + 4 * SamplesPerSecond);
         long heard = sound.NonSilentSamples, read = sound.Samples;
         Assert.Equal(0, game.Quit());
         output.WriteLine($"music: {heard} of {read} samples not silent");
@@ -39,7 +41,7 @@ public class SoundWindowTests(ITestOutputHelper output)
             Args = ["--standalone", "--developer"],
         });
         game.WaitReady();
-        game.WaitUntil("a second of sound", () => sound.Samples >= SamplesPerSecond);
+        game.WaitUntil("two seconds of sound", () => sound.Samples >= 2 * SamplesPerSecond);
         long quiet = sound.NonSilentSamples, beforeLaunch = sound.Samples;
 
         SliderGesture.UnlockAndLaunch(game, offset: 40);

@@ -3,7 +3,6 @@ using CubeMerge.Engine.Input;
 using CubeMerge.Engine.UI;
 using CubeMerge.TestKit.Images;
 using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;
 

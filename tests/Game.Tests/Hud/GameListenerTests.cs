@@ -2,7 +2,6 @@ using CubeMerge.Engine.Input;
 using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Tests.Bridge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Hud;
 

@@ -9,7 +9,6 @@ using CubeMerge.Contract;
 using CubeMerge.Game.Art;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Tests.Bridge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Hud;
 

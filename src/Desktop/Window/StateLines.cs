@@ -5,12 +5,13 @@ using CubeMerge.Engine.UI;
 namespace CubeMerge.Desktop.Window;
 
 /// <summary>
-/// Machine-readable lines on standard output that window tests wait on, printed only when
-/// <see cref="Variable"/> is "1". Each is "state " and one of: "ready" (the first frame is drawn),
-/// "frame N" (frame N is drawn, its input taken), "shown PATH" and "hidden PATH" (a panel came into view or
-/// left it: a child of a canvas, anything in a screen layer, or a copy made under a layer), "tweens N" and "timers N" (the number of running tweens, or of timed routines and delayed
-/// calls, changed), "saved" (the
-/// store has written everything pending) and "quit" (the frame loop ended).
+/// Machine-readable lines on standard output that window tests wait on, printed only when <see cref="Variable"/>
+/// is "1". Each is "state " and one of:
+/// "ready" (the first frame is drawn); "frame N" (frame N is drawn, the input before it taken);
+/// "shown PATH" and "hidden PATH" (a panel came into view or left it: a child of a canvas, anything in a screen
+/// layer, or a copy made under a layer); "tweens N", "timers N" and "bodies N" (running tweens, running timed
+/// routines and delayed calls, or physics bodies changed in number); "saved" (the store has written everything
+/// pending); "quit" (the frame loop ended).
 /// </summary>
 public sealed class StateLines
 {

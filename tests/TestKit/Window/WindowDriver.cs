@@ -4,20 +4,24 @@ using System.Globalization;
 namespace CubeMerge.TestKit.Window;
 
 /// <summary>
-/// The real game window on an X display of its own, driven like a player and watched through the state
-/// lines the window prints when CUBEMERGE_STATE_LINES=1 ("state ready", "state frame N", "state shown PATH",
-/// "state hidden PATH", "state tweens N", "state timers N", "state bodies N", "state saved", "state quit"). Every wait takes a condition and a
-/// timeout, never a fixed time, and each driver has its own Xvfb, so window tests can run in parallel.
+/// The real game window on an X display of its own, driven like a player and watched through the state lines
+/// the window prints when CUBEMERGE_STATE_LINES=1 (see the window's StateLines): "ready", "frame N",
+/// "shown PATH", "hidden PATH", "tweens N", "timers N", "bodies N", "saved", "quit". Every wait takes a
+/// condition and a timeout, never a fixed time; each driver has its own Xvfb, so window tests run in parallel.
 /// <code>
-/// using var game = WindowDriver.Start(new WindowStart { Args = ["--standalone"] });
+/// using var game = WindowDriver.Start(new WindowStart { Args = ["--standalone"], ScreenWidth = 1366, ScreenHeight = 768 });
 /// game.WaitReady();                          // the first frame is drawn and the window is found
 /// game.Click(x, y);                          // window pixels, origin top-left (xdotool)
 /// game.WaitShown("Canvas/QuestChallengePanel");
-/// game.WaitSettled();                        // its opening animation has ended
+/// game.WaitSettled();                        // input taken, no tween running: its opening is over
 /// var png = game.Screenshot("open");
-/// game.WaitUntil("the coins landed", () => Count(game.Screenshot("c")) &lt; 100);   // a pixel probe
-/// Assert.Equal(0, game.Quit());              // SIGTERM as a session end sends; waits for the exit
+/// game.WaitFrames(40);                       // at least 40 frames drawn from now
+/// game.WaitForOutput("微信登录返回内容");     // a log line
+/// game.WaitUntil("the card", () => Paper(game.Screenshot("p")) > 40_000);   // a pixel probe, or any check
+/// Assert.Equal(0, game.Quit());              // SIGTERM, as a session end sends; waits for the exit
 /// </code>
+/// A wait that fails throws with the game's last lines. Input goes through xdotool on the game's display
+/// (<see cref="Xdotool"/> for anything the helpers lack); <see cref="Display"/> names it for other X tools.
 /// </summary>
 public sealed class WindowDriver : IDisposable
 {

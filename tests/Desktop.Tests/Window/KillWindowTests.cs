@@ -56,6 +56,7 @@ public class KillWindowTests
             using var game = WindowDriver.Start(new WindowStart { Profile = profile, Args = ["--standalone"] });
             game.WaitReady();
             game.Key("p");
+            game.WaitFrames();
             int launches = 2 + random.Next(6);
             for (int i = 0; i < launches; i++)
             {

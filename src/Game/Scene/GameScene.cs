@@ -66,6 +66,7 @@ public static class GameScene
         {
             IsMain = true, FieldOfView = GameLayout.CameraFieldOfView, ClearColor = BoardPalette.SkyLow, SkyTopColor = BoardPalette.Sky,
         });
+        obj.AddComponent<CameraFraming>();
     }
 
     /// <summary>

@@ -42,7 +42,8 @@ static class RewardHudScene
         listener.wxIcon = hud.ToastPill;
         listener.clockTip = hud.ClockTip;
         listener.sdkCanvas = canvas;
-        listener.coinAni = CoinBurstTemplate.Create(hud.CashChip);
+        listener.coinAni = CoinBurstTemplate.Create(hud.Coin);
+        listener.coinCounter = hud.Coin.GetComponent<CoinCounter>();
     }
 
     /// <summary>

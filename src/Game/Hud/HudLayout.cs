@@ -6,6 +6,7 @@ using CubeMerge.Game.Art;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Scene;
+using CubeMerge.Game.Screen;
 using static CubeMerge.Game.Screen.Widgets;
 using S = CubeMerge.Game.Screen.InterfaceStyle;
 
@@ -130,6 +131,7 @@ static class HudLayout
         var rect = bubble.GetComponent<RectTransform>()!;
         rect.SetAnchors(Centre, Centre);
         rect.AnchoredPosition = new Vector2(384, -330);
+        bubble.AddComponent<RightFrameAnchor>();
         if (bubble.GetComponent<Image>() is { } picture) picture.RaycastTarget = true;
         bubble.AddComponent(new Button()).OnClick.AddListener(() => hud.PlayVideoEvent(1));
 

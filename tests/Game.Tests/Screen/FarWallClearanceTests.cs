@@ -11,7 +11,7 @@ namespace CubeMerge.Game.Tests.Screen;
 public class FarWallClearanceTests
 {
     /// <summary>Where a world point lands on the screen, in the interface's pixels (y up), through the main camera.</summary>
-    static Vector2 Screen(Camera camera, Vector3 p, Vector2 size)
+    internal static Vector2 Screen(Camera camera, Vector3 p, Vector2 size)
     {
         var t = camera.Transform;
         var d = p - t.Position;

@@ -158,7 +158,8 @@ static class LevelRewardLayout
         Backing("Flap", card, Top, new Vector2(0, -120), new Vector2(720, 240), S.PacketDeep);
         panel.toastTitleTxt = Caption("ToastTitleTxt", card, new Vector2(0, 200), new Vector2(660, 80), "", S.Body + 4, S.Gold);
         panel.addMoneyTxt = Caption("AddMoneyTxt", card, new Vector2(-30, 20), new Vector2(400, 160), "0", 130, Color.White);
-        Caption("Unit", card, new Vector2(170, 0), new Vector2(100, 100), "元", S.Body + 8, Color.White);
+        var unit = Caption("Unit", card, new Vector2(170, 0), new Vector2(100, 100), "元", S.Body + 8, Color.White);
+        card.AddComponent(new TrailingUnit { amount = panel.addMoneyTxt, unit = unit, gap = 10, centre = new Vector2(0, 0) });
         var ok = Rect("OkBtn", card, Centre, new Vector2(0, -200), new Vector2(440, 130));
         Panel(ok, S.Gold);
         Caption("Text", ok, new Vector2(0, 3), new Vector2(440, 130), "收下", 60, S.PacketDeep);

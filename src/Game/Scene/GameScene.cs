@@ -90,6 +90,7 @@ public static class GameScene
         bridge.TipWindow.SetAsLastSibling();
         bridge.LoadingPanel.SetAsLastSibling();
         ui.Popups = ScreenLayers.Arrange(ui.Canvas);
+        ui.Canvas.AddComponent<LandscapeSides>();
         if (gameRoot.GetComponent<Hud.GameListener>() is { } listener) listener.sdkCanvas = ui.Popups;
         return ui;
     }

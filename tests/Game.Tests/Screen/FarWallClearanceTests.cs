@@ -20,7 +20,7 @@ public class FarWallClearanceTests
         return new Vector2(size.X / 2 + Vector3.Dot(d, t.Right) / z * focal, size.Y / 2 + Vector3.Dot(d, t.Up) / z * focal);
     }
 
-    static bool InHudLayer(SceneObject obj)
+    internal static bool InHudLayer(SceneObject obj)
     {
         for (var o = obj; o != null; o = o.Parent) if (o.GetComponent<UiLayer>() != null) return false;
         return true;

@@ -18,7 +18,7 @@ public class LandscapeSidesTests
         g.Rt.Input.ScreenSize = size;
         g.Frames(2);
         var texts = g.Rt.Ui.BuildDrawList()
-            .Where(w => w is Text { Content.Length: > 0 } && w.Color.A > 0 && !InLayer(w))
+            .Where(w => w is Text { Content.Length: > 0 } && w.Color.A > 0 && FarWallClearanceTests.InHudLayer(w.Object))
             .Cast<Text>().ToList();
         Assert.NotEmpty(texts);
         foreach (var text in texts)
@@ -37,11 +37,5 @@ public class LandscapeSidesTests
         g.Rt.Input.ScreenSize = new Vector2(540, 960);
         g.Frames(2);
         Assert.Equal(Vector3.One, g.Screen("CashChip").Transform.LocalScale);
-    }
-
-    static bool InLayer(Graphic w)
-    {
-        for (var o = w.Object; o != null; o = o.Parent) if (o.GetComponent<UiLayer>() != null) return true;
-        return false;
     }
 }

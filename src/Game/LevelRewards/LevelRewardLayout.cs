@@ -138,7 +138,7 @@ static class LevelRewardLayout
         item.maskObj = mask;
     }
 
-    const int Large = 44, Small = 26;
+    const int Large = 44, Small = 32;
 
     static Text Left(SceneObject parent, string name, Vector2 at, Vector2 size, string content, int fontSize, Color colour)
     {

@@ -17,10 +17,33 @@ public class LandscapeSidesTests
         var size = new Vector2(width, height);
         g.Rt.Input.ScreenSize = size;
         g.Frames(2);
+        AssertReadable(g, size, FarWallClearanceTests.InHudLayer);
+    }
+
+    [Theory]
+    [InlineData("SettingBtn", 1280, 720)]
+    [InlineData("ClockInBtn", 1280, 720)]
+    [InlineData("QuestBtn", 1280, 720)]
+    [InlineData("NewRewardBtn", 1280, 720)]
+    [InlineData("SettingBtn", 960, 960)]
+    public void AnOpenPanelGrowsAsFarAsItFitsTheHeight(string opener, int width, int height)
+    {
+        using var g = GameFixture.Start();
+        var size = new Vector2(width, height);
+        g.Rt.Input.ScreenSize = size;
+        g.Seconds(1.2f);
+        g.Press(opener);
+        g.Seconds(0.6f);
+        AssertReadable(g, size, o => !FarWallClearanceTests.InHudLayer(o));
+    }
+
+    static void AssertReadable(GameFixture g, Vector2 size, Func<Engine.SceneObject, bool> where)
+    {
         var texts = g.Rt.Ui.BuildDrawList()
-            .Where(w => w is Text { Content.Length: > 0 } && w.Color.A > 0 && FarWallClearanceTests.InHudLayer(w.Object))
+            .Where(w => w is Text { Content.Length: > 0 } && w.Color.A > 0 && where(w.Object))
             .Cast<Text>().ToList();
         Assert.NotEmpty(texts);
+        float width = size.X, height = size.Y;
         foreach (var text in texts)
         {
             float pixels = text.ResolvedFontSize * text.Transform.LossyScale.Y;

@@ -35,8 +35,8 @@ public static class RunPlots
     {
         var values = games.SelectMany(g => g.Minutes.Select(m => (double)m.Merges)).ToArray();
         if (values.Length == 0) values = games.Select(g => g.Merges / (g.SimulatedSeconds / 60)).ToArray();
-        double max = Math.Max(1, values.Max());
-        var histogram = ScottPlot.Statistics.Histogram.WithBinSize(1, 0, max + 1);
+        double min = Math.Floor(values.Min()), max = Math.Max(min + 1, values.Max());
+        var histogram = ScottPlot.Statistics.Histogram.WithBinSize(1, min, max + 1);
         histogram.AddRange(values);
         var bars = plot.Add.Bars(histogram.Bins, histogram.Counts);
         foreach (var bar in bars.Bars) bar.Size = 0.9;

@@ -19,7 +19,17 @@ static class Program
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var command = SimCommandLine.Parse(args, Console.Out, Console.Error, out int exitCode);
-        return command switch
+        try { return Execute(command, exitCode); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A disk that fills or a file taken away mid-run: what was written and flushed stays.
+            Console.Error.WriteLine("cannot go on writing: " + InputFile.OneLine(e.Message));
+            return 1;
+        }
+    }
+
+    static int Execute(SimCommand? command, int exitCode) =>
+        command switch
         {
             null => exitCode,
             WorkerCommand => Worker(Console.In, Console.Out, Console.Error),
@@ -30,7 +40,6 @@ static class Program
             RunCommand r => Run(r.Options, Console.Out, table: true, out _),
             _ => SimCommandLine.UsageExitCode,
         };
-    }
 
     static int Run(SimOptions o, TextWriter output, bool table, out Summary? summary)
     {

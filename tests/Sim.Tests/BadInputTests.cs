@@ -62,6 +62,18 @@ public sealed class BadInputTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--out")]
+    [InlineData("--csv")]
+    [InlineData("--json")]
+    public void A_disk_that_fills_mid_run_is_one_line_and_exit_1(string option)
+    {
+        var run = SimProcess.Run("--games", "1", "--minutes", "0.05", "--no-progress", option, "/dev/full");
+        Assert.Equal(1, run.Exit);
+        Assert.Contains("No space left", run.Error);
+        Assert.Single(run.Error.TrimEnd().Split('\n'));
+    }
+
+    [Theory]
     [InlineData("report", "/dev/zero")]
     [InlineData("report", "/no/such/results.jsonl")]
     [InlineData("report", "/tmp")]

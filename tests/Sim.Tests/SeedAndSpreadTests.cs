@@ -30,11 +30,11 @@ public sealed class SeedAndSpreadTests
         var s = Spread.Of(Enumerable.Range(1, 21).Select(i => (double)i).Reverse())!;
         Assert.Equal((11.0, 1.0, 2.0, 11.0, 20.0, 21.0), (s.Mean, s.Min, s.P5, s.Median, s.P95, s.Max));
         // sd of 1..21 is sqrt(38.5); t(20) = 2.086.
-        Assert.Equal(2.086 * Math.Sqrt(38.5 / 21), s.Ci95, 9);
+        Assert.Equal(2.086 * Math.Sqrt(38.5 / 21), s.Ci95!.Value, 9);
 
         var one = Spread.Of([4.0])!;
         Assert.Equal((4.0, 4.0, 4.0), (one.Mean, one.P5, one.P95));
-        Assert.True(double.IsNaN(one.Ci95));
+        Assert.Null(one.Ci95);
         Assert.Null(Spread.Of([]));
     }
 }

@@ -30,6 +30,16 @@ public sealed class WorkerTests : IDisposable
         Assert.Contains("7 games x 0.3 simulated min", report.Output);
     }
 
+    [Fact]
+    public void A_one_game_run_writes_its_json_document_as_the_play_bench_reads_it()
+    {
+        string json = folder.File("one.json");
+        Expect(SimProcess.Run("--games", "1", "--minutes", "0.05", "--no-progress", "--json", json));
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(json));
+        Assert.True(document.RootElement.GetProperty("simulatedSecondsPerWallSecond").GetDouble() > 0);
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, document.RootElement.GetProperty("summary").GetProperty("mergesPerMinute").GetProperty("ci95").ValueKind);
+    }
+
     static void Expect((int Exit, string Output, string Error) run) => Assert.True(run.Exit == 0, run.Error + run.Output);
 
     public void Dispose() => folder.Dispose();

@@ -84,7 +84,7 @@ public static class RunPlots
         for (int i = 0; i < figures.Length; i++)
         {
             var spread = Spread.Of(games.Select(g => figures[i].Count(g) / (g.SimulatedSeconds / 3600)))!;
-            plot.Add.Bar(new Bar { Position = i, Value = spread.Mean, Error = double.IsFinite(spread.Ci95) ? spread.Ci95 : 0 });
+            plot.Add.Bar(new Bar { Position = i, Value = spread.Mean, Error = spread.Ci95 ?? 0 });
             var range = plot.Add.ScatterPoints(new double[] { i, i }, new[] { spread.P5, spread.P95 });
             range.MarkerShape = MarkerShape.HorizontalBar;
             range.MarkerSize = 30;

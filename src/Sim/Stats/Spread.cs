@@ -2,9 +2,9 @@ namespace CubeMerge.Sim.Stats;
 
 /// <summary>
 /// A figure over games: the mean with the half-width of its 95 % confidence interval (Student's t), the
-/// least, the 5th percentile, the median, the 95th percentile and the greatest.
+/// least (none for a single game), the 5th percentile, the median, the 95th percentile and the greatest.
 /// </summary>
-public sealed record Spread(double Mean, double Ci95, double Min, double P5, double Median, double P95, double Max)
+public sealed record Spread(double Mean, double? Ci95, double Min, double P5, double Median, double P95, double Max)
 {
     /// <summary>The spread of <paramref name="values"/>; null when there are none.</summary>
     public static Spread? Of(IEnumerable<double> values)
@@ -18,7 +18,7 @@ public sealed record Spread(double Mean, double Ci95, double Min, double P5, dou
         double mean = sum / n;
         double squares = 0;
         foreach (var v in sorted) squares += (v - mean) * (v - mean);
-        double ci = n < 2 ? double.NaN : StudentT975(n - 1) * Math.Sqrt(squares / (n - 1) / n);
+        double? ci = n < 2 ? null : StudentT975(n - 1) * Math.Sqrt(squares / (n - 1) / n);
         return new Spread(mean, ci, sorted[0], Quantile(sorted, 0.05), Quantile(sorted, 0.5), Quantile(sorted, 0.95), sorted[^1]);
     }
 

@@ -40,7 +40,7 @@ public static class SummaryTable
 
     public static string Num(double? v) => v is { } x && double.IsFinite(x) ? x.ToString("F2", C) : "-";
 
-    public static string Ci(double v) => double.IsFinite(v) ? "±" + v.ToString("F2", C) : "-";
+    public static string Ci(double? v) => v is { } x ? "±" + x.ToString("F2", C) : "-";
 
     static string Row(string name, string a, string b, string c, string d, string e, string f) =>
         string.Format(C, "{0,-28}{1,9}{2,10}{3,9}{4,9}{5,9}{6,9}", name, a, b, c, d, e, f).TrimEnd();

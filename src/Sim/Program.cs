@@ -159,11 +159,21 @@ static class Program
 
     static int Sweep(SweepCommand s)
     {
-        var rows = new List<(string Value, Summary Summary)>();
-        foreach (var value in s.Values)
+        var files = s.Values.Select(v => Path.Combine(s.Folder, SafeName($"{s.Setting}={v.ToJsonString()}") + ".jsonl")).ToList();
+        // Every value's file is made before the first game, so a folder that cannot take them costs nothing.
+        foreach (var f in files)
         {
+            using var made = OutputFile.Create(f, out string problem);
+            if (made != null) continue;
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+        var rows = new List<(string Value, Summary Summary)>();
+        for (int v = 0; v < s.Values.Count; v++)
+        {
+            var value = s.Values[v];
             string text = value.ToJsonString();
-            string file = Path.Combine(s.Folder, SafeName($"{s.Setting}={text}") + ".jsonl");
+            string file = files[v];
             var options = new SimOptions
             {
                 Plan = new RunPlan

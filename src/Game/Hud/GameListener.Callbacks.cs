@@ -20,6 +20,7 @@ public partial class GameListener
     public void onBalanceChangedRatio100(string payload)
     {
         Log("用户金币回调" + payload);
+        coinCounter?.Refresh();
         if (!BalanceText.TryYuan(payload, out var yuan)) return;
         if (goldTxt != null) goldTxt.Content = yuan + "元";
         Runtime.Prefs.SetString("goldTxt", yuan);
@@ -28,6 +29,7 @@ public partial class GameListener
     public void onBalanceChanged(string payload)
     {
         Log("用户金币回调" + payload);
+        coinCounter?.Refresh();
         BalanceText.TryNumbers(payload, out _, out _);
     }
 

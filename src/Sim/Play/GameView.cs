@@ -1,8 +1,6 @@
 using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
-using CubeMerge.Sim.Stats;
-using CubeMerge.Game.LevelRewards;
 using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Sim.Play;
@@ -38,10 +36,6 @@ public sealed class GameView
         var button = Scene().redZone!.gameover.FindInSubtree("RestartButton")!;
         return button.GetComponent<RectTransform>()!.ScreenRect.Center;
     }
-
-    /// <summary>The merge counts at which the scene's level reward rows can be claimed.</summary>
-    public int[] LevelRewardTargets() => RewardPacing.ClaimableTargets(
-        runtime.FindObjectsOfType<LevelItem>(includeInactive: true).Select(r => (r.targetLevel, r.userTargetLevel)));
 
     /// <summary>The slider value that puts the waiting cube over world x.</summary>
     public static float SliderValueFor(float x) =>

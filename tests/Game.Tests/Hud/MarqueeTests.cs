@@ -115,6 +115,30 @@ public class MarqueeTests
     }
 
     [Fact]
+    public void OnlyAMessageInViewBringsItsPillTheFrameDrawsNothing()
+    {
+        using var m = new Marquee();
+        Assert.Null(m.Text.Object.GetComponent<Image>());
+        var pill = m.Text.paomadengBG!.Object.FindChild("Pill")!;
+        m.Step();
+        Assert.False(pill.ActiveSelf);   // no message yet
+        m.Scene.Send("onResponseBody", Three);
+        m.NextMessage();
+        m.Step();
+        Assert.True(pill.ActiveSelf);
+        var width = pill.GetComponent<RectTransform>()!.SizeDelta.X;
+        // The pill ends a margin after the message, so it leaves the frame with it.
+        var text = m.Text.pmdText!;
+        Assert.InRange(width, text.PreferredWidth + 64, text.PreferredWidth + 200);
+
+        m.Text.Object.SetActive(false);
+        m.Text.Object.SetActive(true);
+        m.Step();
+        Assert.Equal("", m.Shown);
+        Assert.False(pill.ActiveSelf);
+    }
+
+    [Fact]
     public void DuringThePauseTheStripStandsFolded()
     {
         using var m = new Marquee();

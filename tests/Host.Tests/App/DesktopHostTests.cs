@@ -258,6 +258,19 @@ public class DesktopHostTests
     }
 
     [Fact]
+    public void TheExchangePageShowsTheCoinBalanceTheGameShows()
+    {
+        using var fx = new DesktopHostFixture();
+        SignIn(fx);
+        fx.State.Coins = 7300;
+        HostRequestHandler.showExchangePage(3);
+        fx.Frames(2);
+        var body = fx.Runtime.Find("HostCanvas")!.FindInSubtree("NoticeCard")!.Find("Body/Text")!.GetComponent<Text>()!.Content;
+        Assert.StartsWith("我的金币：7300\n", body);
+        Assert.Equal("7300", HostRequestHandler.getCoins());
+    }
+
+    [Fact]
     public void AWithdrawalTakesTheAmountOffTheCashAndAShortBalanceIsRefused()
     {
         using var fx = new DesktopHostFixture();

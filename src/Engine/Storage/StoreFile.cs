@@ -22,6 +22,8 @@ static class StoreFile
 {
     const int NotADatabase = 26;
     const int Corrupt = 11;
+    const int IoError = 10;
+    const int CannotOpen = 14;
 
     public static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
     {
@@ -40,7 +42,21 @@ static class StoreFile
     {
         if (Directory.Exists(path)) throw new IOException("a folder stands where the store file belongs");
         if (!File.Exists(path) || new FileInfo(path).Length == 0) return new StoreInspection { Usable = true };
-        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+        try
+        {
+            return Inspect(path, layout, ConnectionString(path, SqliteOpenMode.ReadOnly));
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is IoError or CannotOpen && !HasJournal(path))
+        {
+            // On a full disk even a reader cannot make the WAL's shared-memory file. With no journal left beside it
+            // the main file holds everything, so it is read as it stands, without locks.
+            return Inspect(path, layout, ImmutableConnectionString(path));
+        }
+    }
+
+    static StoreInspection Inspect(string path, StoreLayout layout, string connectionString)
+    {
+        using var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
@@ -101,6 +117,16 @@ static class StoreFile
             return false;
         }
     }
+
+    static bool HasJournal(string path) =>
+        new[] { "-wal", "-journal" }.Any(suffix => File.Exists(path + suffix) && new FileInfo(path + suffix).Length > 0);
+
+    static string ImmutableConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1",
+        Mode = SqliteOpenMode.ReadOnly,
+        Pooling = false,
+    }.ToString();
 
     /// <summary>Another connection holds the file (busy or locked): worth another try, never damage.</summary>
     public static bool IsBusy(Exception e) => e is SqliteException { SqliteErrorCode: 5 or 6 };

@@ -63,8 +63,12 @@ public sealed class DesktopHost : IDisposable
         return new DesktopHost(state, store, server);
     }
 
+    bool disposed;
+
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         if (HostState.Current == State) HostState.Current = new HostState();
         server?.Dispose();
         // The last bounded attempt at whatever the store could not save yet.

@@ -32,6 +32,12 @@ public sealed partial class HostState
     {
         totalCoins = Coins;
         totalCash = CashHundredths;
+        if (!AccountReady)
+        {
+            // The real account is still being read: a reward credited now would be lost when it arrives.
+            outbox.Error("[host] a reward of " + coins + " coins and " + cashHundredths + " hundredths was refused: the account is not read yet");
+            return false;
+        }
         if (coins >= 0 && cashHundredths >= 0 && Coins <= int.MaxValue - coins && CashHundredths <= int.MaxValue - cashHundredths)
         {
             totalCoins = Coins + coins;

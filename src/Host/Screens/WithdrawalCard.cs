@@ -40,6 +40,7 @@ sealed class WithdrawalCard : HostCard
     public void Show()
     {
         status.Content = awaitingSave > 0 ? Booking : "选择金额即可提现";
+        Tick(0);
         Refresh();
         Open();
     }
@@ -61,7 +62,11 @@ sealed class WithdrawalCard : HostCard
     void Withdraw(int amount)
     {
         // One at a time: the next waits until the last is booked.
-        if (awaitingSave > 0) return;
+        if (awaitingSave > 0)
+        {
+            status.Content = "上一笔正在记账，请稍候";
+            return;
+        }
         var outcome = HostState.WithdrawalOutcome.Short;
         Screens.Act((s, o) => outcome = s.Withdraw(o, amount));
         status.Content = outcome switch

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using CubeMerge.Engine;
+using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Storage;
 using CubeMerge.Engine.Tests.Storage;
 using CubeMerge.Host.App;
@@ -206,6 +208,29 @@ public class HostStoreFaultTests
             second.Dispose();
             first.Dispose();
         }
+    }
+
+    [Fact]
+    public void TheWindowsProfileLockCoversTheHostAndASecondWindowIsToldOnceAndSavesNeither()
+    {
+        var profile = NewProfile();
+        HostFile.Write(profile, HostFile.Player(coins: 2000));
+        using var firstServices = RuntimeServices.Desktop(profile, () => { }, "cannot save");
+        using var firstRuntime = new Runtime(firstServices);
+        using var first = DesktopHost.Start(firstRuntime, profile);
+
+        using var secondServices = RuntimeServices.Desktop(profile, () => { }, "cannot save");
+        using var secondRuntime = new Runtime(secondServices);
+        using var second = DesktopHost.Start(secondRuntime, profile);
+        Assert.Equal(StoreState.InUse, ((SqlitePreferences)secondServices.Prefs).State);
+        Assert.Equal(2000, second.State.Coins);
+        second.State.Coins = 9999;
+        lock (second.State.Gate) second.State.SaveIfChanged();
+        second.Dispose();
+
+        var lines = File.ReadAllLines(Path.Combine(profile, FileLog.FileName));
+        Assert.Single(lines, l => l.Contains("in use by another copy"));
+        Assert.Equal(2000, HostFile.Read(profile).coins);
     }
 
     public static TheoryData<string> DamagedFiles => new()

@@ -24,7 +24,7 @@ public static class MoneyFaultCheck
 
     public static void Run(int rounds)
     {
-        Console.WriteLine("scenario     round  worst stall ms  coins credited/on disk  withdrawals told paid/booked/cash taken on disk (x0.30)");
+        Console.WriteLine("scenario     round  start ms  worst stall ms  coins credited/on disk  withdrawals told paid/booked/cash taken on disk (x0.30)");
         foreach (var scenario in new[] { "no fault", "read lock", "write lock", "full disk", "two copies" })
             for (int round = 1; round <= rounds; round++)
             {
@@ -34,12 +34,12 @@ public static class MoneyFaultCheck
                     Console.WriteLine($"{scenario,-12} skipped: a small tmpfs needs root and mount");
                     break;
                 }
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-12} {1,5}  {2,14:0.0}  {3,10} / {4,-10}  {5,6} / {6} / {7}{8}",
-                    scenario, round, r.Value.WorstMs, r.Value.Credited, r.Value.OnDisk, r.Value.Paid, r.Value.Booked, r.Value.Taken, r.Value.Note));
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-12} {1,5}  {9,8:0}  {2,14:0.0}  {3,10} / {4,-10}  {5,6} / {6} / {7}{8}",
+                    scenario, round, r.Value.WorstMs, r.Value.Credited, r.Value.OnDisk, r.Value.Paid, r.Value.Booked, r.Value.Taken, r.Value.Note, r.Value.StartMs));
             }
     }
 
-    readonly record struct Outcome(double WorstMs, int Credited, int OnDisk, int Paid, int Booked, int Taken, string Note = "");
+    readonly record struct Outcome(double WorstMs, int Credited, int OnDisk, int Paid, int Booked, int Taken, string Note = "", double StartMs = 0);
 
     static Outcome? Play(string scenario)
     {
@@ -87,7 +87,8 @@ public static class MoneyFaultCheck
         }
         copy.Dispose();
         var a = ReadAccount(profile);
-        return new Outcome(copy.WorstMs, copy.Credited, a.coins - StartCoins, copy.Paid, copy.Booked, (StartCash - a.cashHundredths) / Withdrawal);
+        return new Outcome(copy.WorstMs, copy.Credited, a.coins - StartCoins, copy.Paid, copy.Booked, (StartCash - a.cashHundredths) / Withdrawal,
+            StartMs: copy.StartMs);
     }
 
     static Outcome TwoCopies(string profile)
@@ -106,7 +107,7 @@ public static class MoneyFaultCheck
         // Only the copy that owns the profile saves; what the other shows is lost by design, and it pays nothing.
         return new Outcome(Math.Max(first.WorstMs, second.WorstMs), first.Credited, a.coins - StartCoins,
             first.Paid + second.Paid, first.Booked + second.Booked, (StartCash - a.cashHundredths) / Withdrawal,
-            $"   (second copy: {second.Credited} coins shown, not saved; {second.Paid} paid)");
+            $"   (second copy: {second.Credited} coins shown, not saved; {second.Paid} paid)", Math.Max(first.StartMs, second.StartMs));
     }
 
     /// <summary>One window's worth of host: its runtime, its host, a player who collects rewards and withdraws.</summary>
@@ -121,7 +122,9 @@ public static class MoneyFaultCheck
         public Copy(string profile)
         {
             runtime = new Runtime(RuntimeServices.Headless());
+            var start = Stopwatch.StartNew();
             host = DesktopHost.Start(runtime, profile);
+            StartMs = start.Elapsed.TotalMilliseconds;
             host.State.Delay = TimeSpan.Zero;
             Timed(() => HostRequestHandler.IsLog());
             runtime.RunFrames(2);
@@ -129,6 +132,9 @@ public static class MoneyFaultCheck
         }
 
         public double WorstMs { get; private set; }
+
+        /// <summary>How long the host took to start (the window waits for it before its first frame).</summary>
+        public double StartMs { get; }
         public int Credited { get; private set; }
         public int Paid { get; private set; }
 

@@ -111,6 +111,7 @@ public sealed class GameWindow
         bool focused = true;
         int frame = 0;
         bool screenshotMode = options.ScreenshotFile != null;
+        var state = StateLines.FromEnvironment();
 
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
@@ -138,11 +139,14 @@ public sealed class GameWindow
             {
                 bool saved = Screenshot.Save(options.ScreenshotFile!);
                 Raylib.EndDrawing();
+                state?.Quit();
                 runtime.NotifyQuit();
                 return saved ? 0 : 1;
             }
             Raylib.EndDrawing();
+            state?.AfterFrame(runtime, frame);
         }
+        state?.Quit();
         runtime.NotifyQuit();
         return 0;
     }

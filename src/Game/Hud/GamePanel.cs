@@ -5,6 +5,7 @@ using CubeMerge.Engine;
 using CubeMerge.Engine.Tweens;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.LevelRewards;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Screen;
@@ -67,7 +68,14 @@ public class GamePanel : Component
         if (currentCount >= challengeLength) OpenRewardDialog();
         prefs.SetInt(CountKey, currentCount);
         RefreshChallenge();
-        if (GameListener.Instance?.goldTxt is { } gold) gold.Content = prefs.GetString("goldTxt", "0") + "元";
+        var cash = prefs.GetString("goldTxt", "0");
+        if (!BalanceText.IsPlainAmount(cash))
+        {
+            // Kept by an older version that stored whatever the host sent.
+            Runtime.Log.Error("存档中的余额不是有效金额，显示为0");
+            cash = "0";
+        }
+        if (GameListener.Instance?.goldTxt is { } gold) gold.Content = cash + "元";
     }
 
     // The target text follows the merge count and the panel's saved record: rows a merge made claimable

@@ -91,7 +91,8 @@ public class MarqueeTests
     public void AmountsAreHundredthsShownInSinglePrecisionGeneralFormat(int amount, string yuan)
     {
         Assert.Equal(yuan, PaoMaDengText.YuanText(amount));
-        Assert.Equal("恭喜<color=yellow>a,<b></color>成功提现<color=yellow>+" + yuan + "元</color>",
+        // The host's name shows as it came, and cannot open or close the message's markup.
+        Assert.Equal("恭喜<color=yellow>a,<lt>b></color>成功提现<color=yellow>+" + yuan + "元</color>",
             PaoMaDengText.FormatMessage(new BroadItem { userName = "a,<b>", amount = amount }));
     }
 

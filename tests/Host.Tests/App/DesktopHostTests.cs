@@ -283,7 +283,7 @@ public class DesktopHostTests
         Assert.Equal(40, fx.State.CashHundredths);
         fx.Click("Option0");
         fx.Frames(1);
-        Assert.Equal((10L, 1), (fx.State.CashHundredths, fx.State.Withdrawals.Count));
+        Assert.Equal((10, 1), (fx.State.CashHundredths, fx.State.Withdrawals.Count));
         Assert.Contains(fx.Recorder.Calls, c => c.Method == "onBalanceChangedRatio100" && c.Payload.EndsWith(",0.1"));
     }
 

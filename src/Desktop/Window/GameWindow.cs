@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CubeMerge.Desktop.Audio;
 using CubeMerge.Desktop.CommandLine;
 using CubeMerge.Desktop.Rendering;
+using CubeMerge.Desktop.Window.Placement;
 using CubeMerge.Engine;
 using CubeMerge.Game.Scene;
 using Raylib_cs;
@@ -15,16 +17,27 @@ public sealed class GameWindow
     public const int DefaultWidth = DesktopOptions.DefaultWindowWidth;
     public const int DefaultHeight = DesktopOptions.DefaultWindowHeight;
 
+    // Out of focus nothing moves: the window is drawn now and then (to repair what was covered) and
+    // events are looked at a few times a second.
+    const double IdlePollSeconds = 0.1;
+    const double IdleDrawSeconds = 1.0;
+
     readonly DesktopOptions options;
+    // Set with the quit request: an idle wait ends at once on it.
+    readonly ManualResetEventSlim quitSignal = new(false, spinCount: 1);
     volatile bool quitRequested;
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
-    /// <summary>Opens the window with the engine's conventions: resizable, Escape kept for the game. False when no window came up.</summary>
-    public static bool Open(int width = DefaultWidth, int height = DefaultHeight)
+    /// <summary>
+    /// Opens the window with the engine's conventions: resizable, Escape kept for the game. False when no
+    /// window came up. With <paramref name="hidden"/> it stays unmapped until placed.
+    /// </summary>
+    public static bool Open(int width = DefaultWidth, int height = DefaultHeight, bool hidden = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(hidden ? flags | ConfigFlags.HiddenWindow : flags);
         Raylib.InitWindow(width, height, Title);
         // Any further call on a window that failed to open would crash.
         if (!Raylib.IsWindowReady()) return false;
@@ -42,11 +55,13 @@ public sealed class GameWindow
             Console.Error.WriteLine(problem);
             return 1;
         }
+        X11Errors.Install();
         // Work that needs no window runs on worker threads while the window and its GL context open.
         var clips = Task.Run(ClipSynth.All);
         var boot = Task.Run(Boot);
         Atlas.PaintAhead();
-        if (!DisplayCheck.OpenGuarded(() => Open(options.WindowWidth, options.WindowHeight)))
+        var opening = new List<string>();
+        if (!DisplayCheck.OpenGuarded(() => Open(options.WindowWidth, options.WindowHeight, hidden: true), opening))
         {
             Console.Error.WriteLine(DisplayCheck.WindowFailed(display));
             Abandon(boot);
@@ -55,35 +70,55 @@ public sealed class GameWindow
         Raylib.SetTargetFPS(60);
         var started = boot.GetAwaiter().GetResult();
         using var runtime = started.Runtime;
-        // A termination request (logout, shutdown, a test) ends like closing the window, so the board is saved.
-        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
-            System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
-            {
-                context.Cancel = true;
-                quitRequested = true;
-            });
+        RaylibLog.RouteTo(runtime.Log, opening);
+        WindowIcon.Set();
+        var keeper = new WindowKeeper(runtime.Prefs, runtime.Log, keep: options.ScreenshotFile == null);
+        var monitors = DesktopMonitors.Read();
+        keeper.Apply(WindowFit.Choose(monitors, keeper.Stored(),
+            options.SizeGiven || options.ScreenshotFile != null ? (options.WindowWidth, options.WindowHeight) : null,
+            DefaultWidth, DefaultHeight), monitors);
+        // A termination request (logout, shutdown, Ctrl+C in the terminal, a test) ends like closing the
+        // window, so the board is saved.
+        using var term = QuitOn(PosixSignal.SIGTERM);
+        using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var host = started.Host;
         var renderer = new FrameRenderer(runtime);
         var sounds = new SoundBank(clips.GetAwaiter().GetResult(), runtime.Log);
+        if (!sounds.Ready && !options.Verbose) Console.WriteLine("No sound device: the game runs silent.");
         try
         {
             GameBoot.LoadScene(runtime, options);
             DevScenario.Apply(runtime, Environment.GetEnvironmentVariable(DesktopOptions.ScenarioVariable));
-            return Loop(runtime, renderer, new AudioPlayback(sounds, runtime.Log));
+            return Loop(runtime, renderer, new AudioPlayback(sounds, runtime.Log), keeper);
         }
         finally
         {
+            keeper.Save();
             // GPU and audio resources go before the window and its context do.
             renderer.Dispose();
             sounds.Dispose();
             Raylib.CloseWindow();
+            RaylibLog.Stop();
         }
+    }
+
+    PosixSignalRegistration QuitOn(PosixSignal signal) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            RequestQuit();
+        });
+
+    void RequestQuit()
+    {
+        quitRequested = true;
+        quitSignal.Set();
     }
 
     // The runtime (store, log) and the desktop host (its store, web server and screens) need no window.
     (Runtime Runtime, IDisposable? Host) Boot()
     {
-        var runtime = GameBoot.CreateRuntime(options, () => quitRequested = true);
+        var runtime = GameBoot.CreateRuntime(options, RequestQuit);
         try { return (runtime, GameBoot.StartHost(runtime, options)); }
         catch
         {
@@ -104,33 +139,48 @@ public sealed class GameWindow
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { }
     }
 
-    int Loop(Runtime runtime, FrameRenderer renderer, AudioPlayback audio)
+    int Loop(Runtime runtime, FrameRenderer renderer, AudioPlayback audio, WindowKeeper keeper)
     {
         using var presses = new X11RawPresses();
         var pointer = new PointerFeed(new RaylibMouse(), presses);
-        bool focused = true;
+        bool active = true;
         int frame = 0;
         bool screenshotMode = options.ScreenshotFile != null;
+        double lastDraw = 0;
+        float frameTime = 1f / 60f;
 
-        while (!Raylib.WindowShouldClose() && !quitRequested)
+        while (!Raylib.WindowShouldClose() && !quitRequested && !X11Errors.WindowLost)
         {
+            while (X11Errors.TryTakeLine(out var line)) runtime.Log.Error(line);
             int height = Raylib.GetScreenHeight();
             runtime.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), height);
-            bool nowFocused = Raylib.IsWindowFocused();
-            var mouse = Raylib.GetMousePosition();
-            bool inside = nowFocused && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < height;
-            pointer.Sample(runtime.Input, height, inside);
-            KeyFeed.Sample(runtime.Input, options.Developer);
-            if (nowFocused != focused)
+            // A screenshot run steps on whatever the focus does, so the same frame count shows the same moment.
+            bool nowActive = screenshotMode || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+            if (nowActive != active)
             {
-                focused = nowFocused;
-                runtime.NotifyFocus(focused);
+                active = nowActive;
+                runtime.Log.Always(active ? "[window] resumed" : "[window] paused: out of focus");
+                runtime.NotifyFocus(active);
+                // The time spent away is not play time.
+                frameTime = 1f / 60f;
             }
+            // raylib keeps the last position once the pointer has left: only a pointer over the window is ours.
+            pointer.Sample(runtime.Input, height, Raylib.IsCursorOnScreen());
+            if (KeyFeed.Sample(runtime.Input, options.Developer) == WindowCommand.ToggleFullscreen) keeper.ToggleFullscreen();
 
             // Screenshots step fixed time so the same frame count shows the same moment on any machine.
-            runtime.Frame(screenshotMode ? 1f / 60f : Raylib.GetFrameTime());
+            runtime.Frame(screenshotMode ? 1f / 60f : frameTime);
             audio.Update(runtime);
+            keeper.Track(active ? frameTime : (float)IdlePollSeconds);
 
+            if (!active && !Raylib.IsWindowResized() && Raylib.GetTime() - lastDraw < IdleDrawSeconds)
+            {
+                // Not raylib's WaitTime: it spins through the last part of every wait.
+                quitSignal.Wait(TimeSpan.FromSeconds(IdlePollSeconds));
+                Raylib.PollInputEvents();
+                continue;
+            }
+            lastDraw = Raylib.GetTime();
             Raylib.BeginDrawing();
             renderer.Draw(runtime);
             frame++;
@@ -142,7 +192,9 @@ public sealed class GameWindow
                 return saved ? 0 : 1;
             }
             Raylib.EndDrawing();
+            if (active) frameTime = Raylib.GetFrameTime();
         }
+        while (X11Errors.TryTakeLine(out var line)) runtime.Log.Error(line);
         runtime.NotifyQuit();
         return 0;
     }

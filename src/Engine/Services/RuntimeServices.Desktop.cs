@@ -11,10 +11,11 @@ public sealed partial class RuntimeServices
     /// <summary>
     /// The real services: the SQLite store in <paramref name="profileFolder"/> (in memory when it cannot be opened),
     /// the file log there, the system clock, an unseeded random source, the process URL opener and the HTTP downloader.
+    /// The log's plain lines are echoed to <paramref name="console"/> (standard output when null); errors always go to standard error.
     /// </summary>
-    public static RuntimeServices Desktop(string profileFolder, Action quit)
+    public static RuntimeServices Desktop(string profileFolder, Action quit, TextWriter? console = null)
     {
-        var log = new FileLog(profileFolder);
+        var log = new FileLog(profileFolder, console: console);
         return DesktopOn(log, SqlitePreferences.OpenOrFallback(profileFolder, log), quit);
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CubeMerge.Desktop.Window;
 
 namespace CubeMerge.Desktop.Tests.Support;
 
@@ -70,6 +71,14 @@ public sealed class DesktopProcess : IDisposable
         info.ArgumentList.Add("--profile");
         info.ArgumentList.Add(profile);
         foreach (var a in extraArgs) info.ArgumentList.Add(a);
+        // The widget positions the tests click are worked out for the default size, whatever the screen;
+        // and the game's lines are read from its output.
+        if (!extraArgs.Contains("--size"))
+        {
+            info.ArgumentList.Add("--size");
+            info.ArgumentList.Add($"{GameWindow.DefaultWidth}x{GameWindow.DefaultHeight}");
+        }
+        info.ArgumentList.Add("--verbose");
         return info;
     }
 

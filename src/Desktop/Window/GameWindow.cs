@@ -5,8 +5,8 @@ using CubeMerge.Desktop.CommandLine;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Desktop.Window.Placement;
 using CubeMerge.Engine;
-using CubeMerge.Game.Scene;
 using Raylib_cs;
+using CubeMerge.Game.Dev;
 
 namespace CubeMerge.Desktop.Window;
 

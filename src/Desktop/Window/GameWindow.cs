@@ -72,6 +72,8 @@ public sealed class GameWindow
         using var runtime = started.Runtime;
         RaylibLog.RouteTo(runtime.Log, opening);
         WindowIcon.Set();
+        // Listening before the window shows, so no click on it is missed.
+        using var presses = new X11RawPresses();
         var keeper = new WindowKeeper(runtime.Prefs, runtime.Log, keep: options.ScreenshotFile == null);
         var monitors = DesktopMonitors.Read();
         keeper.Apply(WindowFit.Choose(monitors, keeper.Stored(),
@@ -89,7 +91,7 @@ public sealed class GameWindow
         {
             GameBoot.LoadScene(runtime, options);
             DevScenario.Apply(runtime, Environment.GetEnvironmentVariable(DesktopOptions.ScenarioVariable));
-            return Loop(runtime, renderer, new AudioPlayback(sounds, runtime.Log), keeper);
+            return Loop(runtime, renderer, new AudioPlayback(sounds, runtime.Log), keeper, presses);
         }
         finally
         {
@@ -139,9 +141,8 @@ public sealed class GameWindow
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { }
     }
 
-    int Loop(Runtime runtime, FrameRenderer renderer, AudioPlayback audio, WindowKeeper keeper)
+    int Loop(Runtime runtime, FrameRenderer renderer, AudioPlayback audio, WindowKeeper keeper, IPressCounter presses)
     {
-        using var presses = new X11RawPresses();
         var pointer = new PointerFeed(new RaylibMouse(), presses);
         bool active = true;
         int frame = 0;
@@ -164,8 +165,9 @@ public sealed class GameWindow
                 // The time spent away is not play time.
                 frameTime = 1f / 60f;
             }
-            // raylib keeps the last position once the pointer has left: only a pointer over the window is ours.
-            pointer.Sample(runtime.Input, height, Raylib.IsCursorOnScreen());
+            // The server gives this window only its own buttons and wheel, and the press counter only presses
+            // made with the window under the pointer: everything here happened inside.
+            pointer.Sample(runtime.Input, height);
             if (KeyFeed.Sample(runtime.Input, options.Developer) == WindowCommand.ToggleFullscreen) keeper.ToggleFullscreen();
 
             // Screenshots step fixed time so the same frame count shows the same moment on any machine.
@@ -192,6 +194,8 @@ public sealed class GameWindow
                 return saved ? 0 : 1;
             }
             Raylib.EndDrawing();
+            // Said once the game is on screen and takes input: what a watcher of the log waits for.
+            if (frame == 1) runtime.Log.Always(keeper.Opened);
             if (active) frameTime = Raylib.GetFrameTime();
         }
         while (X11Errors.TryTakeLine(out var line)) runtime.Log.Error(line);

@@ -29,6 +29,8 @@ public static class KeyFeed
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var raylib = (KeyboardKey)code;
+            // A quick Alt+Enter can be over before this frame looks: Alt pressed earlier in the queue counts as held.
+            alt |= raylib is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
             if (WindowKey(raylib, alt) is { } own)
             {
                 command = own;

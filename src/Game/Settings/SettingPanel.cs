@@ -70,6 +70,12 @@ public class SettingPanel : Component
             bg.LocalScale = System.Numerics.Vector3.Zero;
             TweenAnimatorTools.OpenPanelAnimator(bg.Object);
         }
+        RefreshSwitches();
+    }
+
+    /// <summary>The three switches' marks and the music, from the stored switches (also after another control changed them).</summary>
+    public void RefreshSwitches()
+    {
         RefreshMusic();
         RefreshSound();
         RefreshVoice();
@@ -159,7 +165,7 @@ public class SettingPanel : Component
     }
 
     // Opening the panel must not start the tune over: a paused tune resumes, a playing one goes on.
-    static void ResumeMusic(SoundController sound)
+    internal static void ResumeMusic(SoundController sound)
     {
         var source = sound.backgroundAudio;
         if (source == null) return;

@@ -27,6 +27,7 @@ static class SettingPanelLayout
     {
         var panel = BuildPanel(canvas);
         BuildOpenButton(canvas, panel);
+        canvas.AddComponent<MuteKey>();
         if (listener != null) listener.closePanels = [.. listener.closePanels, panel.Object];
         return panel;
     }

@@ -58,6 +58,9 @@ public sealed class DesktopProcess : IDisposable
         return game;
     }
 
+    /// <summary>Among the arguments: no size of the tests' own, the window chooses it as for a player.</summary>
+    public const string FitScreen = "<fit the screen>";
+
     /// <summary>How to run the built game on <paramref name="profile"/>, both output streams redirected.</summary>
     public static ProcessStartInfo GameStartInfo(string profile, params string[] extraArgs)
     {
@@ -73,7 +76,8 @@ public sealed class DesktopProcess : IDisposable
         foreach (var a in extraArgs) info.ArgumentList.Add(a);
         // The widget positions the tests click are worked out for the default size, whatever the screen;
         // and the game's lines are read from its output.
-        if (!extraArgs.Contains("--size"))
+        if (extraArgs.Contains(FitScreen)) info.ArgumentList.Remove(FitScreen);
+        else if (!extraArgs.Contains("--size"))
         {
             info.ArgumentList.Add("--size");
             info.ArgumentList.Add($"{GameWindow.DefaultWidth}x{GameWindow.DefaultHeight}");
@@ -86,6 +90,11 @@ public sealed class DesktopProcess : IDisposable
     public IReadOnlyList<string> OutputLines => output.ToArray();
 
     public bool HasExited => process.HasExited;
+
+    public int Id => process.Id;
+
+    /// <summary>Sends a signal by name (INT, TERM, ...), as a terminal or a session would.</summary>
+    public void Signal(string name) => Run("kill", "-" + name, process.Id.ToString());
 
     public int WaitForExit(TimeSpan timeout)
     {

@@ -11,6 +11,12 @@ public sealed class OwnDisplay : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     readonly Process server;
+    // How many windows an earlier run on the same profile had opened: the log is kept across runs.
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<DesktopProcess, object> openedBefore = new();
+    const string OpenedMark = " (monitor ";
+
+    static int OpenedLines(string profile) =>
+        LogOf(profile).Count(l => l.Contains("[window] ", StringComparison.Ordinal) && l.Contains(OpenedMark, StringComparison.Ordinal));
 
     public string Name { get; }
     public int Width { get; }
@@ -52,7 +58,10 @@ public sealed class OwnDisplay : IDisposable
     {
         var env = new Dictionary<string, string>(environment ?? new Dictionary<string, string>()) { ["DISPLAY"] = Name };
         profile ??= Path.Combine(Directory.CreateTempSubdirectory("cubemerge-desk-").FullName, "profile");
-        return DesktopProcess.StartOn(profile, env, args);
+        int opened = OpenedLines(profile);
+        var game = DesktopProcess.StartOn(profile, env, args);
+        openedBefore.Add(game, opened);
+        return game;
     }
 
     /// <summary>Runs an X tool against this display.</summary>
@@ -73,7 +82,8 @@ public sealed class OwnDisplay : IDisposable
     /// <summary>The game's window id once it is mapped and the game has drawn (its window line is in the log).</summary>
     public string WaitForWindow(DesktopProcess game)
     {
-        WaitForLog(game, "[window] ");
+        int before = openedBefore.TryGetValue(game, out var n) ? (int)n : 0;
+        OwnDisplay.Until(() => game.HasExited || OpenedLines(game.Profile) > before, "the game's first frame");
         string? id = null;
         Until(() =>
         {
@@ -102,9 +112,11 @@ public sealed class OwnDisplay : IDisposable
     }
 
     /// <summary>The log's lines so far.</summary>
-    public static string[] Log(DesktopProcess game)
+    public static string[] Log(DesktopProcess game) => LogOf(game.Profile);
+
+    static string[] LogOf(string profile)
     {
-        var file = Path.Combine(game.Profile, "cubemerge.log");
+        var file = Path.Combine(profile, "cubemerge.log");
         if (!File.Exists(file)) return [];
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream);
@@ -140,23 +152,26 @@ public sealed class OwnDisplay : IDisposable
             if (!r.Read()) return null;
             return !r.IsDBNull(0) ? r.GetString(0) : r.IsDBNull(1) ? null : r.GetInt64(1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        catch (SqliteException) { return null; } // the table is not made yet
+        catch (SqliteException e) when (e.Message.Contains("no such table")) { return null; } // not made yet
     }
 
     public static string WaitForStored(string profile, string key, Func<string?, bool> condition)
     {
         string? value = null;
-        Until(() => condition(value = Stored(profile, key)), $"the stored \"{key}\" (last: {value ?? "absent"})");
+        Until(() => condition(value = Stored(profile, key)), () => $"the stored \"{key}\" (last: {value ?? "absent"})");
         return value!;
     }
 
     /// <summary>Polls <paramref name="condition"/> every 50 ms until it holds; fails after a minute.</summary>
-    public static void Until(Func<bool> condition, string what)
+    public static void Until(Func<bool> condition, string what) => Until(condition, () => what);
+
+    /// <summary>As above, the description made at the time out (it may name the last value seen).</summary>
+    public static void Until(Func<bool> condition, Func<string> what)
     {
         var until = DateTime.UtcNow + Patience;
         while (!condition())
         {
-            if (DateTime.UtcNow > until) throw new TimeoutException("Timed out waiting for " + what);
+            if (DateTime.UtcNow > until) throw new TimeoutException("Timed out waiting for " + what());
             Thread.Sleep(50);
         }
     }

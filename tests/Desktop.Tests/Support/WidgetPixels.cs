@@ -15,7 +15,8 @@ namespace CubeMerge.Desktop.Tests.Support;
 public static class WidgetPixels
 {
     /// <summary>The centre of the widget at <paramref name="path"/> under the canvas, shown (with its parents) if hidden.</summary>
-    public static (int X, int Y) Centre(string path, int width = GameWindow.DefaultWidth, int height = GameWindow.DefaultHeight)
+    /// <param name="settleFrames">Frames run after showing it: a panel's opening animation takes about 0.4 s.</param>
+    public static (int X, int Y) Centre(string path, int width = GameWindow.DefaultWidth, int height = GameWindow.DefaultHeight, int settleFrames = 1)
     {
         using var runtime = new Runtime(RuntimeServices.Headless());
         runtime.Input.ScreenSize = new Vector2(width, height);
@@ -26,7 +27,7 @@ public static class WidgetPixels
         var canvas = runtime.Find("Canvas") ?? throw new InvalidOperationException("No canvas");
         var widget = canvas.Find(path) ?? throw new InvalidOperationException("No widget " + path);
         for (var o = widget; o != canvas && o != null; o = o.Parent) o.SetActive(true);
-        runtime.RunFrames(1);
+        runtime.RunFrames(settleFrames);
         var rect = widget.GetComponent<RectTransform>()!.ScreenRect;
         return ((int)MathF.Round(rect.Center.X), (int)MathF.Round(height - rect.Center.Y));
     }

@@ -1,3 +1,4 @@
+using CubeMerge.Engine.Input;
 using System.Numerics;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Tests.Support;
@@ -90,5 +91,65 @@ public class LaunchTests
         var p = cube.Transform.Position;
         Assert.InRange(p.Z, GameLayout.RedZoneFarZ, GameLayout.LaneFarZ);
         Assert.InRange(p.Y, 0.3f, 0.7f);
+    }
+
+    static void Hold(GameFixture g, Key key, int frames)
+    {
+        g.Rt.Input.SetKeyHeld(key, true);
+        g.Frames(frames);
+        g.Rt.Input.SetKeyHeld(key, false);
+    }
+
+    [Fact]
+    public void TheArrowsAimAndSpaceOrEnterLaunchUnderTheSlidersRules()
+    {
+        using var g = GameFixture.Start();
+        var locked = g.Waiting;
+        // Before login: the keys aim nothing and launch nothing.
+        Hold(g, Key.Right, 30);
+        g.PressKey(Key.Space);
+        g.Seconds(0.5f);
+        Assert.Same(locked, g.Waiting);
+        Assert.Empty(g.Spawner.dicCubes);
+        Assert.InRange(locked.Transform.Position.X, -0.01f, 0.01f);
+
+        g.Unlock();
+        // From the last accepted press the slider is held, as a finger left on it after login would be.
+        Hold(g, Key.Right, 60);
+        var slider = g.Rt.Find("Canvas/TouchSlider")!.GetComponent<Engine.UI.Slider>()!;
+        Assert.Equal(GameLayout.SliderMax, slider.Value);
+        Assert.Equal(1.2f * GameLayout.CubeMaxPosX, g.Player.cubePos.X, 3);
+        g.PressKey(Key.Enter);
+        Assert.True(g.Spawner.dicCubes.ContainsKey(locked.CubeID));
+        Assert.InRange(locked.Transform.Position.X, 2.2f, 2.5f);
+        Assert.Equal(0f, slider.Value);
+
+        // The pause after a launch: keys in it are dropped like presses.
+        Hold(g, Key.Left, 5);
+        g.PressKey(Key.Space);
+        Assert.Single(g.Spawner.dicCubes);
+        g.Seconds(0.4f);
+        var next = g.Waiting;
+        Assert.NotSame(locked, next);
+
+        // Space alone launches straight ahead.
+        g.PressKey(Key.Space);
+        Assert.True(g.Spawner.dicCubes.ContainsKey(next.CubeID));
+        Assert.InRange(next.Transform.Position.X, -0.01f, 0.01f);
+    }
+
+    [Fact]
+    public void KeysDoNotLaunchUnderAnOpenPanel()
+    {
+        using var g = GameFixture.Start();
+        g.Unlock();
+        var cube = g.Waiting;
+        g.Rt.Find("Canvas")!.FindInSubtree("SettingPanel")!.SetActive(true);
+        g.Seconds(0.5f);
+        Hold(g, Key.Left, 30);
+        g.PressKey(Key.Space);
+        g.Seconds(0.5f);
+        Assert.Same(cube, g.Waiting);
+        Assert.Empty(g.Spawner.dicCubes);
     }
 }

@@ -160,6 +160,36 @@ public class SettingPanelTests
     }
 
     [Fact]
+    public void TheMuteKeyFlipsThePanelsOwnSwitchesAndThePanelShowsIt()
+    {
+        using var g = Start();
+        var music = SoundController.Instance!.backgroundAudio;
+        Assert.Equal(PlaybackState.Playing, music.State);
+        var vibration = g.Prefs.GetString("zhendongOn", "");
+
+        // Panel closed: both sound switches go off, the music stops, vibration is not sound.
+        g.PressKey(Key.M);
+        Assert.Equal(("False", "False", vibration), (g.Prefs.GetString("musicOn", ""), g.Prefs.GetString("soundsOn", ""), g.Prefs.GetString("zhendongOn", "")));
+        Assert.Equal(PlaybackState.Paused, music.State);
+
+        // The panel opened afterwards shows the key's work.
+        Open(g);
+        var p = Panel(g);
+        Assert.True(Shown(p.imgSoundOff!.Object) && Shown(p.imgMusicOff!.Object));
+
+        // With the panel open, the key and the switches stay in step both ways.
+        g.PressKey(Key.M);
+        Assert.Equal(("True", "True"), (g.Prefs.GetString("musicOn", ""), g.Prefs.GetString("soundsOn", "")));
+        Assert.True(Shown(p.imgSoundOn!.Object) && Shown(p.imgMusicOn!.Object) && !Shown(p.imgMusicOff!.Object));
+        Assert.Equal(PlaybackState.Playing, music.State);
+        Click(g, "SoundSwitch");
+        // One of the two still on means the game is not silent: M mutes rather than turning all on.
+        g.PressKey(Key.M);
+        Assert.Equal(("False", "False"), (g.Prefs.GetString("musicOn", ""), g.Prefs.GetString("soundsOn", "")));
+        Assert.True(Shown(p.imgSoundOff.Object) && Shown(p.imgMusicOff.Object));
+    }
+
+    [Fact]
     public void TheSwitchesFlipTheirOwnSettingAndMarksAndTheMusicFollowsAtOnce()
     {
         using var g = Start();

@@ -45,14 +45,17 @@ public sealed class WindowKeeper
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         current = WindowPlacement.Of(placement.Rect, false);
         saved = Stored();
-        if (placement.fullscreen) ToggleFullscreen();
+        if (placement.fullscreen) ToggleFullscreen(quiet: true);
         var monitor = monitors.Count > 0 ? monitors[0].Bounds : default;
-        log.Always($"[window] {placement.width}x{placement.height} at {placement.x},{placement.y}" +
-            (placement.fullscreen ? ", fullscreen" : "") + $" (monitor {monitor.Width}x{monitor.Height})");
+        Opened = $"[window] {placement.width}x{placement.height} at {placement.x},{placement.y}" +
+            (placement.fullscreen ? ", fullscreen" : "") + $" (monitor {monitor.Width}x{monitor.Height})";
     }
 
+    /// <summary>The line that says where the window opened (logged once it has drawn its first frame).</summary>
+    public string Opened { get; private set; } = "[window] not placed";
+
     /// <summary>Borderless fullscreen on the window's monitor, or back to the window it was.</summary>
-    public void ToggleFullscreen()
+    public void ToggleFullscreen(bool quiet = false)
     {
         var windowed = current.Rect;
         Raylib.ToggleBorderlessWindowed();
@@ -64,7 +67,7 @@ public sealed class WindowKeeper
             Raylib.SetWindowPosition(windowed.X, windowed.Y);
         }
         current = WindowPlacement.Of(windowed, on);
-        log.Always(on ? "[window] fullscreen" : $"[window] windowed {windowed.Width}x{windowed.Height}");
+        if (!quiet) log.Always(on ? "[window] fullscreen" : $"[window] windowed {windowed.Width}x{windowed.Height}");
         unchangedFor = 0;
     }
 

@@ -40,6 +40,8 @@ public class DeskWindowTests
             var window = x.WaitForWindow(game);
             WaitForGeometry(x, window, fit);
             Assert.True(fit.Bottom <= height && fit.Right <= width, $"{fit} leaves the {width}x{height} screen");
+            // Stored once it has stood half a second: drawn at its size by then.
+            OwnDisplay.WaitForStored(profile, WindowKeeper.Key, v => v != null);
             x.Shot(Path.Combine(Shots, $"fit-{width}x{height}.png"));
 
             // The player moves and resizes it; once it settles the place is stored.
@@ -93,6 +95,21 @@ public class DeskWindowTests
             Assert.Equal(0, again.WaitForExit(TimeSpan.FromSeconds(30)));
         }
         Assert.Contains("\"fullscreen\":false", OwnDisplay.Stored(profile, WindowKeeper.Key));
+    }
+
+    [OwnDisplayFact]
+    public void OutOfFocusTheGamePausesAndFocusBackResumesIt()
+    {
+        using var x = OwnDisplay.Start(1366, 768);
+        using var game = x.StartGame(NewProfile(), null, "--standalone", DesktopProcess.FitScreen);
+        var window = x.WaitForWindow(game);
+        var root = x.Run("xwininfo", "-root").Output.Split('\n').First(l => l.Contains("Window id")).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
+        x.Xdotool("windowfocus", "--sync", root);
+        OwnDisplay.WaitForLog(game, "[window] paused: out of focus");
+        x.Xdotool("windowfocus", "--sync", window);
+        OwnDisplay.WaitForLog(game, "[window] resumed");
+        game.RequestQuit();
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
     }
 
     [OwnDisplayTheory]

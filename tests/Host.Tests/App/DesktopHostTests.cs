@@ -124,6 +124,26 @@ public class DesktopHostTests
         Assert.False(fx.IsOpen("VideoCard"));
     }
 
+    [Fact]
+    public void AVideosCountdownWaitsWhileTheWindowIsOutOfFocusAndGoesOnAfter()
+    {
+        using var fx = new DesktopHostFixture();
+        SignIn(fx);
+        fx.Recorder.Calls.Clear();
+        HostRequestHandler.playRewardedVideo(3);
+        fx.Frames(2);
+        fx.Seconds(1.5f);
+
+        fx.Runtime.NotifyFocus(false);
+        fx.Seconds(60);
+        Assert.True(fx.IsOpen("VideoCard"));
+        Assert.DoesNotContain(fx.Recorder.Calls, c => c.Method == "onCoinCallBack");
+
+        fx.Runtime.NotifyFocus(true);
+        fx.Seconds(0.6f);
+        Assert.Single(fx.Recorder.PayloadsOf("onCoinCallBack"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -43,6 +43,8 @@ public sealed class WindowKeeper
         Raylib.SetWindowSize(placement.width, placement.height);
         Raylib.SetWindowPosition(placement.x, placement.y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // The new size reaches the drawing surface with the server's answer: take it before the first frame.
+        Raylib.PollInputEvents();
         current = WindowPlacement.Of(placement.Rect, false);
         saved = Stored();
         if (placement.fullscreen) ToggleFullscreen(quiet: true);

@@ -5,8 +5,8 @@ using CubeMerge.Desktop.CommandLine;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Desktop.Window.Placement;
 using CubeMerge.Engine;
-using Raylib_cs;
 using CubeMerge.Game.Dev;
+using Raylib_cs;
 
 namespace CubeMerge.Desktop.Window;
 
@@ -149,6 +149,7 @@ public sealed class GameWindow
         bool screenshotMode = options.ScreenshotFile != null;
         double lastDraw = 0;
         float frameTime = 1f / 60f;
+        var state = StateLines.FromEnvironment();
 
         while (!Raylib.WindowShouldClose() && !quitRequested && !X11Errors.WindowLost)
         {
@@ -190,15 +191,18 @@ public sealed class GameWindow
             {
                 bool saved = Screenshot.Save(options.ScreenshotFile!);
                 Raylib.EndDrawing();
+                state?.Quit();
                 runtime.NotifyQuit();
                 return saved ? 0 : 1;
             }
             Raylib.EndDrawing();
             // Said once the game is on screen and takes input: what a watcher of the log waits for.
             if (frame == 1) runtime.Log.Always(keeper.Opened);
+            state?.AfterFrame(runtime, frame);
             if (active) frameTime = Raylib.GetFrameTime();
         }
         while (X11Errors.TryTakeLine(out var line)) runtime.Log.Error(line);
+        state?.Quit();
         runtime.NotifyQuit();
         return 0;
     }

@@ -2,12 +2,13 @@ using System.Globalization;
 using CubeMerge.Desktop.Tests.Support;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Desktop.Window.Placement;
+using CubeMerge.TestKit.Window;
 
 namespace CubeMerge.Desktop.Tests.Window;
 
 /// <summary>
-/// The window on desks of different sizes, each test on an X server of its own: it fits the screen, comes
-/// back where it was, goes fullscreen and back, and every way the session ends it saves and exits 0.
+/// The window on desks of different sizes: it fits the screen, comes back where it was, goes fullscreen and
+/// back, rests out of focus, keeps clicks outside it out, and every way the session ends it saves and exits 0.
 /// </summary>
 public class DeskWindowTests
 {
@@ -17,153 +18,136 @@ public class DeskWindowTests
 
     static string NewProfile() => Path.Combine(Directory.CreateTempSubdirectory("cubemerge-desk-").FullName, "profile");
 
-    static void WaitForGeometry(OwnDisplay x, string window, ScreenRect expected)
+    static WindowDriver Start(string profile, int width, int height, params string[] args)
     {
-        OwnDisplay.Until(() =>
-        {
-            var g = x.Geometry(window);
-            return new ScreenRect(g.X, g.Y, g.Width, g.Height) == expected;
-        }, () => $"the window at {expected} (is {x.Geometry(window)})");
+        var game = WindowDriver.Start(new WindowStart { Args = args, Profile = profile, ScreenWidth = width, ScreenHeight = height });
+        game.WaitReady();
+        return game;
     }
 
-    [OwnDisplayTheory]
+    static ScreenRect Geometry(WindowDriver game)
+    {
+        var values = game.Xdotool("getwindowgeometry", "--shell", game.Window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        return new ScreenRect(values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    static void WaitForGeometry(WindowDriver game, ScreenRect expected) =>
+        game.WaitUntil($"the window at {expected}", () => Geometry(game) == expected);
+
+    static void ShotOfScreen(WindowDriver game, string name) =>
+        Tools.Run(game.Display, "import", "-window", "root", Path.Combine(Shots, name + ".png"));
+
+    [WindowTheory]
     [InlineData(1366, 768)]
     [InlineData(1920, 1080)]
     [InlineData(1080, 1920)]
     public void TheWindowFitsTheScreenAndComesBackWhereThePlayerLeftIt(int width, int height)
     {
-        using var x = OwnDisplay.Start(width, height);
         var profile = NewProfile();
         var fit = WindowFit.Fit(new ScreenRect(0, 0, width, height), GameWindow.DefaultWidth, GameWindow.DefaultHeight);
-        using (var game = x.StartGame(profile, null, "--standalone", DesktopProcess.FitScreen))
+        using (var game = Start(profile, width, height, "--standalone", WindowDriver.FitScreen))
         {
-            var window = x.WaitForWindow(game);
-            WaitForGeometry(x, window, fit);
+            WaitForGeometry(game, fit);
             Assert.True(fit.Bottom <= height && fit.Right <= width, $"{fit} leaves the {width}x{height} screen");
             // Stored once it has stood half a second: drawn at its size by then.
-            OwnDisplay.WaitForStored(profile, WindowKeeper.Key, v => v != null);
-            x.Shot(Path.Combine(Shots, $"fit-{width}x{height}.png"));
+            ProfileFiles.WaitForStored(game, WindowKeeper.Key, v => v != null);
+            ShotOfScreen(game, $"fit-{width}x{height}");
 
             // The player moves and resizes it; once it settles the place is stored.
-            x.Xdotool("windowsize", window, "400", "700");
-            x.Xdotool("windowmove", window, "60", "30");
-            OwnDisplay.WaitForStored(profile, WindowKeeper.Key, v => v == "{\"x\":60,\"y\":30,\"width\":400,\"height\":700,\"fullscreen\":false}");
-            if (width == 1366) x.Shot(Path.Combine(Shots, $"resized-{width}x{height}.png"));
+            game.Xdotool("windowsize", game.Window, "400", "700");
+            game.Xdotool("windowmove", game.Window, "60", "30");
+            ProfileFiles.WaitForStored(game, WindowKeeper.Key, v => v == "{\"x\":60,\"y\":30,\"width\":400,\"height\":700,\"fullscreen\":false}");
+            if (width == 1366) ShotOfScreen(game, $"resized-{width}x{height}");
             game.Signal("INT");
-            Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+            Assert.Equal(0, game.WaitForExit());
         }
 
-        using (var again = x.StartGame(profile, null, "--standalone", DesktopProcess.FitScreen))
-        {
-            WaitForGeometry(x, x.WaitForWindow(again), new ScreenRect(60, 30, 400, 700));
-            again.RequestQuit();
-            Assert.Equal(0, again.WaitForExit(TimeSpan.FromSeconds(30)));
-        }
+        using var again = Start(profile, width, height, "--standalone", WindowDriver.FitScreen);
+        WaitForGeometry(again, new ScreenRect(60, 30, 400, 700));
+        Assert.Equal(0, again.Quit());
     }
 
-    [OwnDisplayFact]
+    [WindowFact]
     public void F11AndAltEnterToggleBorderlessFullscreenWhichTheNextStartRestores()
     {
-        using var x = OwnDisplay.Start(1920, 1080);
         var profile = NewProfile();
         var fit = WindowFit.Fit(new ScreenRect(0, 0, 1920, 1080), GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         var full = new ScreenRect(0, 0, 1920, 1080);
-        using (var game = x.StartGame(profile, null, "--standalone", DesktopProcess.FitScreen))
+        using (var game = Start(profile, 1920, 1080, "--standalone", WindowDriver.FitScreen))
         {
-            var window = x.WaitForWindow(game);
-            x.Xdotool("windowfocus", "--sync", window);
-            x.Xdotool("key", "F11");
-            OwnDisplay.WaitForLog(game, "[window] fullscreen");
-            WaitForGeometry(x, window, full);
-            OwnDisplay.WaitForStored(profile, WindowKeeper.Key, v => v != null && v.Contains("\"fullscreen\":true"));
-            x.Shot(Path.Combine(Shots, "fullscreen-1920x1080.png"));
-            game.RequestQuit();
-            Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+            game.Key("F11");
+            game.WaitForOutput("[window] fullscreen");
+            WaitForGeometry(game, full);
+            ProfileFiles.WaitForStored(game, WindowKeeper.Key, v => v != null && v.Contains("\"fullscreen\":true"));
+            ShotOfScreen(game, "fullscreen-1920x1080");
+            Assert.Equal(0, game.Quit());
         }
 
-        using (var again = x.StartGame(profile, null, "--standalone", DesktopProcess.FitScreen))
-        {
-            var window = x.WaitForWindow(again);
-            OwnDisplay.WaitForLog(again, ", fullscreen (monitor");
-            WaitForGeometry(x, window, full);
-            // Back to the window it was before, not to some other size.
-            x.Xdotool("windowfocus", "--sync", window);
-            x.Xdotool("key", "alt+Return");
-            OwnDisplay.WaitForLog(again, "[window] windowed");
-            WaitForGeometry(x, window, fit);
-            again.RequestQuit();
-            Assert.Equal(0, again.WaitForExit(TimeSpan.FromSeconds(30)));
-        }
-        Assert.Contains("\"fullscreen\":false", OwnDisplay.Stored(profile, WindowKeeper.Key));
+        using var again = Start(profile, 1920, 1080, "--standalone", WindowDriver.FitScreen);
+        Assert.Contains(again.OutputLines, l => l.Contains(", fullscreen (monitor", StringComparison.Ordinal));
+        WaitForGeometry(again, full);
+        // Back to the window it was before, not to some other size.
+        again.Key("alt+Return");
+        again.WaitForOutput("[window] windowed");
+        WaitForGeometry(again, fit);
+        Assert.Equal(0, again.Quit());
+        Assert.Contains("\"fullscreen\":false", ProfileFiles.Stored(profile, WindowKeeper.Key));
     }
 
-    [OwnDisplayFact]
+    [WindowFact]
     public void OutOfFocusTheGamePausesAndFocusBackResumesIt()
     {
-        using var x = OwnDisplay.Start(1366, 768);
-        using var game = x.StartGame(NewProfile(), null, "--standalone", DesktopProcess.FitScreen);
-        var window = x.WaitForWindow(game);
-        var root = x.Run("xwininfo", "-root").Output.Split('\n').First(l => l.Contains("Window id")).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
-        x.Xdotool("windowfocus", "--sync", root);
-        OwnDisplay.WaitForLog(game, "[window] paused: out of focus");
-        x.Xdotool("windowfocus", "--sync", window);
-        OwnDisplay.WaitForLog(game, "[window] resumed");
-        game.RequestQuit();
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        using var game = Start(NewProfile(), 1366, 768, "--standalone", WindowDriver.FitScreen);
+        var root = Tools.Run(game.Display, "xwininfo", "-root").Output.Split('\n').First(l => l.Contains("Window id"))
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
+        game.Xdotool("windowfocus", "--sync", root);
+        game.WaitForOutput("[window] paused: out of focus");
+        game.Xdotool("windowfocus", "--sync", game.Window);
+        game.WaitForOutput("[window] resumed");
+        Assert.Equal(0, game.Quit());
     }
 
-    [OwnDisplayTheory]
+    [WindowTheory]
     [InlineData("ctrl-c")]
     [InlineData("window destroyed")]
     public void HoweverTheSessionEndsTheLaunchedCubeIsSavedAndTheExitIsClean(string how)
     {
-        using var x = OwnDisplay.Start(1366, 768);
-        var profile = NewProfile();
-        using var game = x.StartGame(profile, null, "--standalone", "--developer", DesktopProcess.FitScreen);
-        var window = x.WaitForWindow(game);
-        x.Xdotool("windowfocus", "--sync", window);
-        // Keyboard play: P unlocks (developer), Space launches; M after it, stored at once, shows both were taken.
-        // The pause between them is longer than a launched cube counts as waiting, so the board holds it.
-        x.Xdotool("key", "--delay", "500", "p", "space", "m");
-        OwnDisplay.WaitForStored(profile, "soundsOn", v => v == "False");
+        using var game = Start(NewProfile(), 1366, 768, "--standalone", "--developer", WindowDriver.FitScreen);
+        // Keyboard play: P unlocks (developer), Space launches, M after it is stored at once. The pause between
+        // them is longer than a launched cube counts as waiting, so the board holds it.
+        game.Xdotool("key", "--window", game.Window, "--delay", "500", "p", "space", "m");
+        ProfileFiles.WaitForStored(game, "soundsOn", v => v == "False");
 
         if (how == "ctrl-c") game.Signal("INT");
-        else x.Xdotool("windowclose", window);
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        else game.Xdotool("windowclose", game.Window);
+        Assert.Equal(0, game.WaitForExit());
 
-        Assert.Contains("\"number\":", OwnDisplay.Stored(profile, "GameTransform"));
-        if (how != "ctrl-c") Assert.Contains(OwnDisplay.Log(game), l => l.Contains("X error on the window"));
+        Assert.Contains("\"number\":", ProfileFiles.Stored(game.Profile, "GameTransform"));
+        if (how != "ctrl-c") Assert.Contains(ProfileFiles.Log(game.Profile), l => l.Contains("X error on the window"));
     }
 
-    [OwnDisplayFact]
+    [WindowFact]
     public void ClicksOutsideTheWindowNeverReachTheButtonThePointerLeftFrom()
     {
-        using var x = OwnDisplay.Start(1920, 1080);
-        var profile = NewProfile();
-        using var game = x.StartGame(profile, null, "--standalone");
-        var window = x.WaitForWindow(game);
-        var (bx, by) = WidgetPixels.Centre("SettingBtn");
+        using var game = Start(NewProfile(), 1920, 1080, "--standalone");
         var (vx, vy) = WidgetPixels.Centre("SettingPanel/Bg/VoiceSwitch", settleFrames: 40);
-        x.Xdotool("mousemove", "--window", window, Inv(bx), Inv(by), "click", "1");
+        game.Click(WidgetPixels.Centre("SettingBtn"));
         // Showing the panel writes the switches back.
-        OwnDisplay.WaitForStored(profile, "zhendongOn", v => v == "True");
+        ProfileFiles.WaitForStored(game, "zhendongOn", v => v == "True");
+        game.WaitSettled();
 
         // On the vibration switch, out of the window, three clicks on the desktop.
-        x.Xdotool("mousemove", "--window", window, Inv(vx), Inv(vy));
-        x.Xdotool("mousemove", "100", "100");
-        x.Xdotool("click", "--repeat", "3", "--delay", "80", "1");
-        // Keys after the clicks, mute and then unmute: once both are stored, some frames have passed since the
-        // clicks, and a click taken in would have been acted on.
-        x.Xdotool("key", "--window", window, "m");
-        OwnDisplay.WaitForStored(profile, "soundsOn", v => v == "False");
-        x.Xdotool("key", "--window", window, "m");
-        OwnDisplay.WaitForStored(profile, "soundsOn", v => v == "True");
-        Assert.Equal("True", OwnDisplay.Stored(profile, "zhendongOn"));
+        game.MoveTo(vx, vy);
+        game.Xdotool("mousemove", "100", "100");
+        game.Xdotool("click", "--repeat", "3", "--delay", "80", "1");
+        // Frames drawn after the clicks: a click taken in would have been acted on by then.
+        game.WaitFrames(10);
+        Assert.Equal("True", ProfileFiles.Stored(game.Profile, "zhendongOn"));
 
         // The same switch clicked inside the window does flip.
-        x.Xdotool("mousemove", "--window", window, Inv(vx), Inv(vy), "click", "1");
-        OwnDisplay.WaitForStored(profile, "zhendongOn", v => v == "False");
-        game.RequestQuit();
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        game.Click(vx, vy);
+        ProfileFiles.WaitForStored(game, "zhendongOn", v => v == "False");
+        Assert.Equal(0, game.Quit());
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CubeMerge.Desktop.Tests.Support;
+using CubeMerge.TestKit.Window;
 using StbImageSharp;
 
 namespace CubeMerge.Desktop.Tests.Window;
@@ -29,7 +30,7 @@ public class SingleFileWindowTests
         return (p.ExitCode, output.Result + error.Result);
     }
 
-    [OwnDisplayFact]
+    [WindowFact]
     public void ThePublishedFileRunsAloneFromAnEmptyFolderAndTakesAScreenshot()
     {
         var work = Directory.CreateTempSubdirectory("cubemerge-single-").FullName;
@@ -45,12 +46,12 @@ public class SingleFileWindowTests
         var exe = Path.Combine(alone, "CubeMerge");
         File.Copy(Path.Combine(published, "CubeMerge"), exe);
 
-        using var x = OwnDisplay.Start(1366, 768);
+        using var x = XvfbDisplay.Start(1366, 768);
         var shot = Path.Combine(work, "single-file.png");
         var start = new ProcessStartInfo(exe) { WorkingDirectory = alone };
         foreach (var a in new[] { "--profile", Path.Combine(work, "profile"), "--standalone", "--screenshot", shot, "--frames", "30" })
             start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = x.Name;
+        Tools.OnDisplay(start, x.Name);
         start.Environment["HOME"] = work;
         // A fresh place to unpack raylib and SQLite into: what a first start on a new machine does.
         start.Environment["DOTNET_BUNDLE_EXTRACT_BASE_DIR"] = Path.Combine(work, "extract");

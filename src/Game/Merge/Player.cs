@@ -26,8 +26,9 @@ public class Player : Component
     /// <summary>Objects whose records developer key S logs.</summary>
     public List<SceneObject> ss = new();
 
-    /// <summary>Seconds between a launch and the next waiting cube.</summary>
+    /// <summary>Seconds between a launch and the next waiting cube, as shipped.</summary>
     public const float NextCubeDelay = 0.3f;
+    public float nextCubeDelay = NextCubeDelay;
 
     readonly List<SceneObject> boardObjects = new();
     Action? spawnNewCube;
@@ -111,7 +112,7 @@ public class Player : Component
         mainCube.Transform.Position = new Vector3(cubePos.X, at.Y, at.Z);
         mainCube.Body.AddImpulse(Vector3.UnitZ * pushForce);
         spawner.canDrag = false;
-        Schedule(spawnNewCube ??= SpawnNewCube, NextCubeDelay);
+        Schedule(spawnNewCube ??= SpawnNewCube, nextCubeDelay);
     }
 
     protected override void OnUpdate()

@@ -30,10 +30,9 @@ public class TouchSlider : Component
         slider.PointerUp.RemoveListener(onUp!);
     }
 
+    // Whether a press counts (the waiting cube in place, or the pause after a launch) is the player's to decide.
     void OnPointerDown()
     {
-        var spawner = CubeSpawner.Instance;
-        if (spawner == null || !spawner.canDrag) return;
         OnPointerDownEvent?.Invoke();
         OnPointerDragEvent?.Invoke(slider.Value);
     }

@@ -35,6 +35,7 @@ public sealed class DesktopHost : IDisposable
         var store = HostStore.Open(profileFolder, log.Error, out var account);
         if (account != null) state.Restore(account);
         else state.StartNewAccount();
+        state.DecideNewcomer();
         state.Store = store;
 
         var server = HostWebServer.TryStart(new HostPages(), log.Error);

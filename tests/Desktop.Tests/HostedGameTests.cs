@@ -104,6 +104,7 @@ public class HostedGameTests
         Assert.False(g.Player.canMove);
         SignIn(g, "小新");
         Assert.True(g.Player.canMove);
+        Assert.True(g.Shown("NewUserPanel"), "the new account is greeted as a new player");
         Assert.NotEqual(oldId, g.Host.State.Uid);
 
         g.Runtime.Find("Canvas")!.FindInSubtree("NewUserPanel")!.SetActive(false);

@@ -122,7 +122,7 @@ public class SettingPanel : Component
     {
         AdUtility.Universal(HostMethods.Unregister);
         Runtime.Log.Info("[account] unregistered: the board, the target and the new-player progress start over");
-        AccountStartOver.Clear(Runtime.Prefs);
+        AccountStartOver.Clear(Runtime.Prefs, UserDataDontDstroy.instance);
         Runtime.Scenes.ReloadActive();
     }
 

@@ -237,6 +237,7 @@ public class SettingPanelTests
         foreach (var key in new[] { "IsNewPlayer", "OpenUserBtn", "ReceiveNewUser" }) g.Prefs.SetString(key, "true");
         g.Prefs.SetInt("NewPeopleYuan", 300);
         g.Prefs.SetInt("xiaochulevel", 40);
+        Game.Bridge.UserDataDontDstroy.instance!.addRedPacketCount = 0; // the run's welcome was shown
         Open(g);
         Assert.Equal("老王", Panel(g).userName!.Content);
         Assert.Equal("ID:42", Panel(g).userId!.Content);
@@ -255,6 +256,7 @@ public class SettingPanelTests
         foreach (var key in new[] { "IsNewPlayer", "OpenUserBtn", "ReceiveNewUser", "NewPeopleYuan", "PreviousTime" })
             Assert.False(g.Prefs.HasKey(key), key);
         Assert.Equal(40, g.Prefs.GetInt("xiaochulevel"));
+        Assert.Equal(Game.Bridge.BridgeSceneObjects.WelcomeRedPacket, Game.Bridge.UserDataDontDstroy.instance!.addRedPacketCount);
         Assert.False(g.Rt.Find("Canvas")!.FindInSubtree("NewPlayerBtn")!.ActiveSelf);
 
         // The host logs the old account out and the new one in.

@@ -17,6 +17,8 @@ public sealed class GameWindow
 
     readonly DesktopOptions options;
     volatile bool quitRequested;
+    // Why the run ends, for the log's last lines.
+    volatile string quitReason = "the window was closed";
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
@@ -60,6 +62,7 @@ public sealed class GameWindow
             System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
             {
                 context.Cancel = true;
+                quitReason = "a termination request (SIGTERM)";
                 quitRequested = true;
             });
         using var host = started.Host;
@@ -83,7 +86,11 @@ public sealed class GameWindow
     // The runtime (store, log) and the desktop host (its store, web server and screens) need no window.
     (Runtime Runtime, IDisposable? Host) Boot()
     {
-        var runtime = GameBoot.CreateRuntime(options, () => quitRequested = true);
+        var runtime = GameBoot.CreateRuntime(options, () =>
+        {
+            quitReason = "the game asked to quit";
+            quitRequested = true;
+        });
         try { return (runtime, GameBoot.StartHost(runtime, options)); }
         catch
         {
@@ -138,11 +145,13 @@ public sealed class GameWindow
             {
                 bool saved = Screenshot.Save(options.ScreenshotFile!);
                 Raylib.EndDrawing();
+                runtime.Log.Info("[app] quitting: the screenshot is taken");
                 runtime.NotifyQuit();
                 return saved ? 0 : 1;
             }
             Raylib.EndDrawing();
         }
+        runtime.Log.Info("[app] quitting: " + quitReason);
         runtime.NotifyQuit();
         return 0;
     }

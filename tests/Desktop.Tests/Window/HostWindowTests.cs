@@ -34,6 +34,9 @@ public class HostWindowTests
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
 
         Assert.Contains(game.OutputLines, l => l.Contains("微信登录返回内容：http://127.0.0.1:"));
+        // The log says plainly why the run ended and that the board was saved.
+        Assert.Contains(game.OutputLines, l => l.Contains("[app] quitting: a termination request (SIGTERM)"));
+        Assert.Contains(game.OutputLines, l => l.Contains("[board] saved 0 cubes and the waiting") && l.Contains("the game is quitting"));
         var account = Account(game.Profile);
         Assert.NotNull(account);
         Assert.Contains("\"registered\":true", account);

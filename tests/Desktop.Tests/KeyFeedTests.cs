@@ -1,9 +1,11 @@
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine.Input;
 using Raylib_cs;
+using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class KeyFeedTests
 {
     [Theory]

@@ -1,7 +1,9 @@
 using CubeMerge.Desktop.CommandLine;
+using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class OptionsParserTests
 {
     static (DesktopOptions? Options, int Code, string Out, string Err) Parse(params string[] args)

@@ -118,6 +118,7 @@ public sealed class GameWindow
         bool focused = true;
         int frame = 0;
         bool screenshotMode = options.ScreenshotFile != null;
+        var state = StateLines.FromEnvironment();
 
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
@@ -146,12 +147,15 @@ public sealed class GameWindow
                 bool saved = Screenshot.Save(options.ScreenshotFile!);
                 Raylib.EndDrawing();
                 runtime.Log.Info("[app] quitting: the screenshot is taken");
+                state?.Quit();
                 runtime.NotifyQuit();
                 return saved ? 0 : 1;
             }
             Raylib.EndDrawing();
+            state?.AfterFrame(runtime, frame);
         }
         runtime.Log.Info("[app] quitting: " + quitReason);
+        state?.Quit();
         runtime.NotifyQuit();
         return 0;
     }

@@ -21,7 +21,7 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>
     /// A runtime on the given services: <see cref="RuntimeServices.Desktop"/> for the application,
-    /// <see cref="RuntimeServices.Headless"/> (manual clock, memory log and store) for tests and tools.
+    /// <c>RuntimeServices.Headless()</c> (manual clock, memory log and store) for tests and tools.
     /// </summary>
     public Runtime(RuntimeServices services)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Media;
+using CubeMerge.Engine.Headless;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Storage;
 using CubeMerge.Sim.Hosting;

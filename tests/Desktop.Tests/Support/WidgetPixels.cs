@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
@@ -14,8 +15,16 @@ namespace CubeMerge.Desktop.Tests.Support;
 /// </summary>
 public static class WidgetPixels
 {
+    static readonly ConcurrentDictionary<(string, int, int), (int, int)> Known = new();
+
     /// <summary>The centre of the widget at <paramref name="path"/> under the canvas, shown (with its parents) if hidden.</summary>
     public static (int X, int Y) Centre(string path, int width = GameWindow.DefaultWidth, int height = GameWindow.DefaultHeight)
+    {
+        // One runtime at a time in this process; parallel window tests ask for the same widgets.
+        lock (InProcess.Layout) return Known.GetOrAdd((path, width, height), _ => LayOut(path, width, height));
+    }
+
+    static (int X, int Y) LayOut(string path, int width, int height)
     {
         using var runtime = new Runtime(RuntimeServices.Headless());
         runtime.Input.ScreenSize = new Vector2(width, height);

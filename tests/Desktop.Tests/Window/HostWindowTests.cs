@@ -1,10 +1,13 @@
 using CubeMerge.Desktop.Tests.Support;
+using CubeMerge.TestKit.Window;
 using Microsoft.Data.Sqlite;
 
 namespace CubeMerge.Desktop.Tests.Window;
 
 public class HostWindowTests
 {
+    const string LoginCard = "HostCanvas/LoginCard";
+
     static string? Account(string profile)
     {
         var file = Path.Combine(profile, "host.db");
@@ -20,18 +23,18 @@ public class HostWindowTests
     public void AtFirstStartTheLoginCardSignsThePlayerInWithARealClickAndTheAccountIsKept()
     {
         var (x, y) = HostWidgetPixels.Centre("LoginCard", "LoginButton");
-        using var game = DesktopProcess.Start();
-        var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
-        Thread.Sleep(2500);
-        var card = Path.Combine(game.Home, "login.png");
-        DesktopProcess.Run("import", "-window", window, card);
+        using var game = WindowDriver.Start(new WindowStart());
+        game.WaitReady();
+        game.WaitShown(LoginCard);
+        game.WaitSettled();
+        var card = game.Screenshot("login");
 
-        DesktopProcess.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
-        Thread.Sleep(2000);
-        var after = Path.Combine(game.Home, "after.png");
-        DesktopProcess.Run("import", "-window", window, after);
-        game.RequestQuit();
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        game.Click(x, y);
+        game.WaitForOutput("微信登录返回内容：http://127.0.0.1:");
+        game.WaitHidden(LoginCard);
+        game.WaitSettled();
+        var after = game.Screenshot("after");
+        Assert.Equal(0, game.Quit());
 
         Assert.Contains(game.OutputLines, l => l.Contains("微信登录返回内容：http://127.0.0.1:"));
         // The log says plainly why the run ended and that the board was saved.
@@ -51,25 +54,25 @@ public class HostWindowTests
         var login = HostWidgetPixels.Centre("LoginCard", "LoginButton");
         var opener = WidgetPixels.Centre("ClockInBtn");
         var watch = WidgetPixels.Centre("ClockInPanel/Bg/ClockBtn");
-        using var game = DesktopProcess.Start();
-        var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
-        Thread.Sleep(2500);
-        Click(window, login);
-        Thread.Sleep(1500);
+        using var game = WindowDriver.Start(new WindowStart());
+        game.WaitReady();
+        game.WaitShown(LoginCard);
+        game.WaitSettled();
+        game.Click(login);
+        game.WaitHidden(LoginCard);
+        game.WaitSettled();
         // The clock-in panel may have opened by itself at the day's first start; then its dim takes this press.
-        Click(window, opener);
-        Thread.Sleep(1000);
-        Click(window, watch);
-        Thread.Sleep(7500);
-        game.RequestQuit();
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        game.Click(opener);
+        game.WaitShown("Canvas/ClockInPanel");
+        game.WaitSettled();
+        game.Click(watch);
+        // The video plays its countdown in real time before it pays.
+        game.WaitForOutput("onCoinCallback回调内容:", TimeSpan.FromSeconds(60));
+        Assert.Equal(0, game.Quit());
 
         Assert.Contains(game.OutputLines, l => l.Contains("onCoinCallback回调内容:"));
         var account = Account(game.Profile)!;
         Assert.Contains("\"videosWatchedToday\":1", account);
         Assert.Contains("\"coins\":500", account);
     }
-
-    static void Click(string window, (int X, int Y) at) =>
-        DesktopProcess.Run("xdotool", "mousemove", "--window", window, at.X.ToString(), at.Y.ToString(), "click", "1");
 }

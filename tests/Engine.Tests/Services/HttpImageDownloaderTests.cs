@@ -1,6 +1,7 @@
 using System.Net;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Tests.Storage;
+using CubeMerge.TestKit.Web;
 
 namespace CubeMerge.Engine.Tests.Services;
 

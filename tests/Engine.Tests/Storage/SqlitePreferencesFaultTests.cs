@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Storage;
 using Microsoft.Data.Sqlite;
 

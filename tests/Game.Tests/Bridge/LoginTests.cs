@@ -1,9 +1,8 @@
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.UI;
-using CubeMerge.Engine.Tests.Imaging;
+using CubeMerge.TestKit.Images;
 using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;
 

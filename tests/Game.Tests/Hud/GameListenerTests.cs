@@ -2,7 +2,6 @@ using CubeMerge.Engine.Input;
 using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Tests.Bridge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Hud;
 
@@ -88,7 +87,7 @@ public class GameListenerTests
         scene.Send("onBackPressed");
         scene.Seconds(0.5f); // the new-player panel slides out before it hides
         Assert.Equal(stillShown, ListenerWidgets.PanelNames.Where(n => w.Panel(n).ActiveSelf));
-        Assert.Equal(0, ((Engine.Services.RecordingPlatform)scene.Rt.Services.App).QuitRequests);
+        Assert.Equal(0, ((Engine.Headless.RecordingPlatform)scene.Rt.Services.App).QuitRequests);
     }
 
     [Theory]

@@ -2,14 +2,13 @@ using System.Diagnostics;
 using System.Net;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
-using CubeMerge.Engine.Tests.Imaging;
-using CubeMerge.Engine.Tests.Services;
+using CubeMerge.TestKit.Images;
+using CubeMerge.TestKit.Web;
 using CubeMerge.Engine.UI;
 using CubeMerge.Contract;
 using CubeMerge.Game.Art;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Tests.Bridge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Hud;
 

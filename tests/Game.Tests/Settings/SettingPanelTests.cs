@@ -2,7 +2,6 @@ using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Media;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Merge;

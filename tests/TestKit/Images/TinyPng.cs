@@ -2,10 +2,10 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace CubeMerge.Engine.Tests.Imaging;
+namespace CubeMerge.TestKit.Images;
 
 /// <summary>A minimal PNG writer for test images: 8-bit RGB or RGBA, no filtering.</summary>
-static class TinyPng
+public static class TinyPng
 {
     public static byte[] Encode(int width, int height, byte[] pixels, bool alpha = true)
     {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CubeMerge.Game.Tests.Support;
+namespace CubeMerge.TestKit.Hosting;
 
 /// <summary>One host call as the host saw it.</summary>
 public sealed record HostCall(string Method, object[] Args)

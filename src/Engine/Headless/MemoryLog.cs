@@ -1,4 +1,6 @@
-namespace CubeMerge.Engine.Services;
+using CubeMerge.Engine.Services;
+
+namespace CubeMerge.Engine.Headless;
 
 /// <summary>A log that keeps its lines in memory (tests, and a base for the file log).</summary>
 public class MemoryLog : ILog

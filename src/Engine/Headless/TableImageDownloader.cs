@@ -1,4 +1,6 @@
-namespace CubeMerge.Engine.Services;
+using CubeMerge.Engine.Services;
+
+namespace CubeMerge.Engine.Headless;
 
 /// <summary>A downloader answering from a table (tests and stand-alone runs).</summary>
 public sealed class TableImageDownloader : IImageDownloader

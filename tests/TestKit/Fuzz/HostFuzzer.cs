@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using CubeMerge.Engine;
+using CubeMerge.Engine.Headless;
 using CubeMerge.Engine.Services;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
 
-namespace CubeMerge.Game.Tests.Fuzz;
+namespace CubeMerge.TestKit.Fuzz;
 
 /// <summary>What one fuzz run saw.</summary>
 public sealed record HostFuzzReport(

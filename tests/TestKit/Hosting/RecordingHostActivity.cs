@@ -1,4 +1,4 @@
-namespace CubeMerge.Game.Tests.Support;
+namespace CubeMerge.TestKit.Hosting;
 
 /// <summary>The host's current activity and test bridge class of the tests.</summary>
 public sealed class RecordingHostActivity

@@ -1,4 +1,6 @@
-namespace CubeMerge.Engine.Services;
+using CubeMerge.Engine.Services;
+
+namespace CubeMerge.Engine.Headless;
 
 /// <summary>Records what was asked of the platform, for tests and headless runs.</summary>
 public sealed class RecordingPlatform : IUrlOpener, IApplicationHost

@@ -1,6 +1,6 @@
 using CubeMerge.Contract;
 
-namespace CubeMerge.Game.Tests.Support;
+namespace CubeMerge.TestKit.Hosting;
 
 // The host contract, one static method per host method name.
 public sealed partial class RecordingHost

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace CubeMerge.Game.Tests.Fuzz;
+namespace CubeMerge.TestKit.Fuzz;
 
 /// <summary>
 /// Hostile callback payloads from a fixed seed: well-formed records of every shape, then the same cut short,

@@ -1,10 +1,10 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace CubeMerge.Engine.Tests.Services;
+namespace CubeMerge.TestKit.Web;
 
 /// <summary>A tiny HTTP server on 127.0.0.1 answering each path with a handler. Null when no listener can be opened here.</summary>
-sealed class LocalHttpServer : IDisposable
+public sealed class LocalHttpServer : IDisposable
 {
     readonly HttpListener listener;
     readonly Func<string, HttpListenerResponse, Task> handle;

@@ -1,4 +1,6 @@
-namespace CubeMerge.Engine.Services;
+using CubeMerge.Engine.Services;
+
+namespace CubeMerge.Engine.Headless;
 
 /// <summary>A clock that a test sets and moves by hand.</summary>
 public sealed class ManualClock : IClock

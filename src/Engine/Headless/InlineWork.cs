@@ -1,4 +1,6 @@
-namespace CubeMerge.Engine.Services;
+using CubeMerge.Engine.Services;
+
+namespace CubeMerge.Engine.Headless;
 
 /// <summary>
 /// The headless form: work runs at once on the caller's thread, so a test stepping a manual clock sees its

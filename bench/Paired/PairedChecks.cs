@@ -2,7 +2,8 @@ using System.Globalization;
 
 namespace CubeMerge.Bench.Paired;
 
-/// <summary>The paired checks by name: <c>step [N ...]</c>, <c>frame [N ...]</c>, <c>startup [PAIRS]</c>, <c>play [PAIRS]</c>.</summary>
+/// <summary>The paired checks by name: <c>step [N ...]</c>, <c>frame [N ...]</c>, <c>startup [PAIRS]</c>, <c>play [PAIRS]</c>,
+/// <c>money [ROUNDS]</c> (the host's money under locks, a full disk and two copies).</summary>
 public static class PairedChecks
 {
     public static void Run(string[] args)
@@ -23,8 +24,11 @@ public static class PairedChecks
             case "startup":
                 StartupCheck.Run(rounds: numbers.Length > 0 ? numbers[0] : 12);
                 break;
+            case "money":
+                Host.MoneyFaultCheck.Run(rounds: numbers.Length > 0 ? numbers[0] : 3);
+                break;
             default:
-                Console.Error.WriteLine("paired checks: step [N ...] | frame [N ...] | startup [PAIRS] | play [PAIRS]");
+                Console.Error.WriteLine("paired checks: step [N ...] | frame [N ...] | startup [PAIRS] | play [PAIRS] | money [ROUNDS]");
                 break;
         }
     }

@@ -64,6 +64,13 @@ public sealed partial class HostState
     /// <summary>The desktop player signs in with WeChat a moment later (asked at every start of the game scene).</summary>
     internal void ScheduleLogin(Outbox outbox)
     {
+        if (!AccountReady)
+        {
+            // Whose login it is shows only once the account file is read.
+            deferredLogin = outbox;
+            greeted = true;
+            return;
+        }
         if (Screens != null && !Registered)
         {
             // A new player signs in on the login card; its button sends the login.

@@ -8,6 +8,7 @@ namespace CubeMerge.Desktop.Tests;
 
 // The game and the desktop host together, headless: what a desktop player meets on the first start, at a
 // restart after game over and after unregistering.
+[Collection(InProcess.Name)]
 public class HostedGameTests
 {
     static void SignIn(HostedGame g, string? name = null)

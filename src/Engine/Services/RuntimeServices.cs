@@ -18,12 +18,17 @@ public sealed partial class RuntimeServices : IDisposable
     public IBackgroundWork Work { get; init; } = new ThreadPoolWork();
 
     /// <summary>A line for the window to show the player (none until something shows one).</summary>
-    public ScreenNotice Notice { get; } = new();
+    public ScreenNotice Notice { get; init; } = new();
+
+    /// <summary>The lock of the profile folder the stores live in, taken once for all of them; none in tests.</summary>
+    public ProfileLock? Profile { get; init; }
 
     public void Dispose()
     {
         (Prefs as IDisposable)?.Dispose();
         (Log as IDisposable)?.Dispose();
         (Images as IDisposable)?.Dispose();
+        // Last: the profile is free for another copy only once nothing more is written to it.
+        Profile?.Dispose();
     }
 }

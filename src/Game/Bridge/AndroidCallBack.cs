@@ -114,7 +114,8 @@ public class AndroidCallBack : Component
     /// <summary>Shows <paramref name="content"/> in the tip window; each call hides the window 2 s later.</summary>
     public void ShowTip(string content)
     {
-        if (tipText != null) tipText.Content = content;
+        // The host's messages come here too: shown as they are, never as markup.
+        if (tipText != null) tipText.Content = RichText.Escape(content);
         tipWindow?.SetActive(true);
         StartRoutine(HideTipLater());
     }

@@ -97,7 +97,7 @@ public class NewWxCallback : Component
     /// <summary>The new-player introduction shows the stored nickname and the HUD's current avatar.</summary>
     public void SetNewPlayerInfo()
     {
-        if (newUserNameTxt != null) newUserNameTxt.Content = Runtime.Prefs.GetString("UserName", "");
+        if (newUserNameTxt != null) newUserNameTxt.Content = RichText.Escape(Runtime.Prefs.GetString("UserName", ""));
         if (newUserIcon != null && GameListener.Instance?.userIcon is { } hud) newUserIcon.Sprite = hud.Sprite;
     }
 

@@ -27,8 +27,9 @@ public class Player : Component
     /// <summary>Objects whose records developer key S logs.</summary>
     public List<SceneObject> ss = new();
 
-    /// <summary>Seconds between a launch and the next waiting cube.</summary>
+    /// <summary>Seconds between a launch and the next waiting cube, as shipped.</summary>
     public const float NextCubeDelay = 0.3f;
+    public float nextCubeDelay = NextCubeDelay;
 
     /// <summary>The waiting cube's number, saved with the board so that reopening does not draw it anew.</summary>
     public const string WaitingKey = "WaitingCubeNumber";
@@ -183,7 +184,7 @@ public class Player : Component
         mainCube.Body.AddImpulse(Vector3.UnitZ * pushForce);
         spawner.canDrag = false;
         pausing = true;
-        Schedule(spawnNewCube ??= SpawnNewCube, NextCubeDelay);
+        Schedule(spawnNewCube ??= SpawnNewCube, nextCubeDelay);
     }
 
     protected override void OnUpdate()

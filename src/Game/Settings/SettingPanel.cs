@@ -53,8 +53,8 @@ public class SettingPanel : Component
     {
         closeBtn?.OnClick.AddListener(() => AndroidCallBack.Instance?.ShowChaping());
         if (userIcon != null && GameListener.Instance?.userIcon is { } hud) userIcon.Sprite = hud.Sprite;
-        if (userName != null) userName.Content = Runtime.Prefs.GetString("UserName", "");
-        if (userId != null) userId.Content = "ID:" + AdUtility.GetAndiordMsg<string>(HostMethods.GetUid, NoArgs);
+        if (userName != null) userName.Content = RichText.Escape(Runtime.Prefs.GetString("UserName", ""));
+        if (userId != null) userId.Content = "ID:" + RichText.Escape(AdUtility.GetAndiordMsg<string>(HostMethods.GetUid, NoArgs));
         houmen?.OnClick.AddListener(OnHoumenClick);
         openFake?.OnClick.AddListener(() => SetFake(true));
         closeFake?.OnClick.AddListener(() => SetFake(false));

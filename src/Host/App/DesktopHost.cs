@@ -1,6 +1,7 @@
 using System.Text;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
+using CubeMerge.Engine.Storage;
 using CubeMerge.Host.Screens;
 using CubeMerge.Host.Store;
 using CubeMerge.Host.Web;
@@ -14,11 +15,11 @@ namespace CubeMerge.Host.App;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    readonly HostStore? store;
+    readonly HostStore store;
     readonly HostWebServer? server;
     readonly ProcessUrlOpener? opener;
 
-    DesktopHost(HostState state, HostStore? store, HostWebServer? server, ProcessUrlOpener? opener)
+    DesktopHost(HostState state, HostStore store, HostWebServer? server, ProcessUrlOpener? opener)
     {
         State = state;
         this.store = store;
@@ -31,16 +32,28 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The web server's root address, or null when it could not start.</summary>
     public string? WebBase => server?.BaseAddress;
 
-    /// <summary>Starts the host for <paramref name="runtime"/> with its state in <paramref name="profileFolder"/>.</summary>
+    /// <summary>
+    /// Starts the host for <paramref name="runtime"/> with its state in <paramref name="profileFolder"/>, under the
+    /// runtime's profile lock when it has one for that folder (the window's), else under a lock of its own.
+    /// </summary>
     public static DesktopHost Start(Runtime runtime, string profileFolder)
     {
         var log = runtime.Log;
+        var notice = runtime.Services.Notice;
         var state = new HostState(Environment.TickCount);
-        var store = HostStore.Open(profileFolder, log.Error, out var account);
-        if (account != null) state.Restore(account);
-        else state.StartNewAccount();
-        state.DecideNewcomer();
-        state.Store = store;
+        var shared = runtime.Services.Profile is { } p && p.Covers(profileFolder) ? p : null;
+        HostStore store;
+        // Held until the state is set up: a locked file read meanwhile on the store's thread waits for it here.
+        lock (state.Gate)
+        {
+            store = HostStore.Open(profileFolder, log, shared, () => notice.Show(HostNotices.CannotSave), state.AccountRead);
+            state.Store = store;
+            if (store.State == StoreState.Waiting) state.AccountReady = false;
+            else if (store.ReadAccount() is { } account) state.Restore(account);
+            else state.StartNewAccount();
+            if (state.AccountReady) state.DecideNewcomer();
+            if (HostNotices.AtStart(store.State, shared?.InUse == true) is { } line) notice.Show(line);
+        }
 
         var pages = new HostPages();
         var server = HostWebServer.TryStart(pages, log.Error);
@@ -84,11 +97,17 @@ public sealed class DesktopHost : IDisposable
         return page != null && page.ContentType.StartsWith("text/html", StringComparison.Ordinal) ? page : null;
     }
 
+    bool disposed;
+
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         if (opener != null) opener.Unopened = null;
         if (HostState.Current == State) HostState.Current = new HostState();
         server?.Dispose();
-        store?.Dispose();
+        // The last bounded attempt at whatever the store could not save yet.
+        lock (State.Gate) State.SaveIfChanged();
+        store.Dispose();
     }
 }

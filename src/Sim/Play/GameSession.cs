@@ -9,12 +9,13 @@ using CubeMerge.Sim.Hosting;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Scene;
+using CubeMerge.Sim.Settings;
 
 namespace CubeMerge.Sim.Play;
 
 /// <summary>
 /// One game of the real game scene, headless: a fresh in-memory store (a new installation), fixed 1/60 s
-/// frames, a clock that moves with them, the simulator's host and repeatable physics. Nothing here reads
+/// frames, a clock that moves with them, the simulator's host, the run's settings and repeatable physics. Nothing here reads
 /// the wall clock, so the same seed and the same inputs give the same game.
 /// </summary>
 public sealed class GameSession : IDisposable
@@ -29,8 +30,9 @@ public sealed class GameSession : IDisposable
     readonly List<AudioSource> sources = new();
     CubeSpawner? sourcesOf;
 
-    public GameSession(int seed)
+    public GameSession(int seed, SimSettings? settings = null)
     {
+        settings ??= SimSettings.Defaults();
         PhysicsIds.Restart();
         var headless = RuntimeServices.Headless(seed);
         Runtime = new Runtime(new RuntimeServices
@@ -39,10 +41,14 @@ public sealed class GameSession : IDisposable
             Urls = headless.Urls, App = headless.App, Images = headless.Images,
         });
         Runtime.Physics.Deterministic = true;
-        Host = new SimHostState(Runtime);
+        Host = new SimHostState(Runtime)
+        {
+            RewardDialogSeconds = settings.Get<double>("rewardDialogSeconds"),
+            VideoSeconds = settings.Get<double>("videoSeconds"),
+        };
         SimHost.State = Host;
         AdUtility.isAd = true;
-        GameScene.Register(Runtime);
+        GameScene.Register(Runtime, SettingCatalog.Tuning(settings));
         Runtime.Scenes.Load(GameScene.Name);
         View = new GameView(Runtime);
     }

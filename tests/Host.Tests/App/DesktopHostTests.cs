@@ -259,6 +259,19 @@ public class DesktopHostTests
     }
 
     [Fact]
+    public void TheExchangePageShowsTheCoinBalanceTheGameShows()
+    {
+        using var fx = new DesktopHostFixture();
+        SignIn(fx);
+        fx.State.Coins = 7300;
+        HostRequestHandler.showExchangePage(3);
+        fx.Frames(2);
+        var body = fx.Runtime.Find("HostCanvas")!.FindInSubtree("NoticeCard")!.Find("Body/Text")!.GetComponent<Text>()!.Content;
+        Assert.StartsWith("我的金币：7300\n", body);
+        Assert.Equal("7300", HostRequestHandler.getCoins());
+    }
+
+    [Fact]
     public void AWithdrawalTakesTheAmountOffTheCashAndAShortBalanceIsRefused()
     {
         using var fx = new DesktopHostFixture();
@@ -271,7 +284,7 @@ public class DesktopHostTests
         Assert.Equal(40, fx.State.CashHundredths);
         fx.Click("Option0");
         fx.Frames(1);
-        Assert.Equal((10L, 1), (fx.State.CashHundredths, fx.State.Withdrawals.Count));
+        Assert.Equal((10, 1), (fx.State.CashHundredths, fx.State.Withdrawals.Count));
         Assert.Contains(fx.Recorder.Calls, c => c.Method == "onBalanceChangedRatio100" && c.Payload.EndsWith(",0.1"));
     }
 

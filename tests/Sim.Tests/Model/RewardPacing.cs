@@ -1,34 +1,30 @@
-namespace CubeMerge.Sim.Stats;
+namespace CubeMerge.Sim.Tests.Model;
 
 /// <summary>
-/// The reward pacing that follows from the rules, worked out from the stream of merges alone: every fifth
-/// counted merge opens the host's reward dialog, and merges made while it is open do not count; level
-/// rewards and merge challenges unlock as the merge count ("xiaochulevel") passes their targets.
+/// The reward pacing as the rules state it, worked out from the stream of merges alone: every n-th counted
+/// merge opens the host's reward dialog, and merges made while it is open do not count; level rewards and
+/// merge challenges unlock as the merge count passes their targets. The simulator measures these from the
+/// game; this model is what the measurement is checked against.
 /// </summary>
 public sealed class RewardPacing
 {
-    /// <summary>
-    /// Merge counts at which the level reward panel's rows unlock, in order: the rows whose user level is 8 or
-    /// less (a row above 8 never becomes claimable).
-    /// </summary>
+    /// <summary>The rows a player can claim: user level 8 or less (a row above 8 never becomes claimable).</summary>
     public static int[] ClaimableTargets(IEnumerable<(int Target, int UserLevel)> rows) =>
-        rows.Where(r => r.UserLevel <= MaxUserLevel).Select(r => r.Target).Order().ToArray();
-
-    const int MaxUserLevel = 8;
+        rows.Where(r => r.UserLevel <= 8).Select(r => r.Target).Order().ToArray();
 
     /// <summary>Challenge k is done at a merge count of 5 × k, for k from 1 to 99.</summary>
-    public const int ChallengeStep = 5, Challenges = 99;
-
-    const int MergesPerDialog = 5;
+    const int ChallengeStep = 5, Challenges = 99;
 
     readonly double dialogSeconds;
+    readonly int mergesPerDialog;
     readonly int[] levelTargets;
     int counter;
     double openUntil = double.NegativeInfinity;
 
-    public RewardPacing(double dialogSeconds, int[] levelTargets)
+    public RewardPacing(double dialogSeconds, int mergesPerDialog, int[] levelTargets)
     {
         this.dialogSeconds = dialogSeconds;
+        this.mergesPerDialog = mergesPerDialog;
         this.levelTargets = levelTargets;
     }
 
@@ -43,7 +39,7 @@ public sealed class RewardPacing
             LevelRewardsUnlocked++;
         ChallengesUnlocked = Math.Min(level / ChallengeStep, Challenges);
         if (!counted || now < openUntil) return;
-        if (++counter < MergesPerDialog) return;
+        if (++counter < mergesPerDialog) return;
         counter = 0;
         RewardDialogs++;
         openUntil = now + dialogSeconds;

@@ -26,6 +26,8 @@ public sealed class GameWindow
     // Set with the quit request: an idle wait ends at once on it.
     readonly ManualResetEventSlim quitSignal = new(false, spinCount: 1);
     volatile bool quitRequested;
+    // Why the run ends, for the log's last lines.
+    volatile string quitReason = "the window was closed";
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
@@ -81,8 +83,8 @@ public sealed class GameWindow
             DefaultWidth, DefaultHeight), monitors);
         // A termination request (logout, shutdown, Ctrl+C in the terminal, a test) ends like closing the
         // window, so the board is saved.
-        using var term = QuitOn(PosixSignal.SIGTERM);
-        using var interrupt = QuitOn(PosixSignal.SIGINT);
+        using var term = QuitOn(PosixSignal.SIGTERM, "a termination request (SIGTERM)");
+        using var interrupt = QuitOn(PosixSignal.SIGINT, "an interrupt from the terminal (SIGINT)");
         using var host = started.Host;
         var renderer = new FrameRenderer(runtime);
         var sounds = new SoundBank(clips.GetAwaiter().GetResult(), runtime.Log);
@@ -104,15 +106,16 @@ public sealed class GameWindow
         }
     }
 
-    PosixSignalRegistration QuitOn(PosixSignal signal) =>
+    PosixSignalRegistration QuitOn(PosixSignal signal, string reason) =>
         PosixSignalRegistration.Create(signal, context =>
         {
             context.Cancel = true;
-            RequestQuit();
+            RequestQuit(reason);
         });
 
-    void RequestQuit()
+    void RequestQuit(string reason)
     {
+        quitReason = reason;
         quitRequested = true;
         quitSignal.Set();
     }
@@ -120,7 +123,7 @@ public sealed class GameWindow
     // The runtime (store, log) and the desktop host (its store, web server and screens) need no window.
     (Runtime Runtime, IDisposable? Host) Boot()
     {
-        var runtime = GameBoot.CreateRuntime(options, RequestQuit);
+        var runtime = GameBoot.CreateRuntime(options, () => RequestQuit("the game asked to quit"));
         try { return (runtime, GameBoot.StartHost(runtime, options)); }
         catch
         {
@@ -191,6 +194,7 @@ public sealed class GameWindow
             {
                 bool saved = Screenshot.Save(options.ScreenshotFile!);
                 Raylib.EndDrawing();
+                runtime.Log.Info("[app] quitting: the screenshot is taken");
                 state?.Quit();
                 runtime.NotifyQuit();
                 return saved ? 0 : 1;
@@ -202,6 +206,8 @@ public sealed class GameWindow
             if (active) frameTime = Raylib.GetFrameTime();
         }
         while (X11Errors.TryTakeLine(out var line)) runtime.Log.Error(line);
+        if (X11Errors.WindowLost) quitReason = "the window was destroyed";
+        runtime.Log.Info("[app] quitting: " + quitReason);
         state?.Quit();
         runtime.NotifyQuit();
         return 0;

@@ -35,18 +35,19 @@ public class TouchSlider : Component
 
     void OnPointerDown() => Press();
 
-    /// <summary>Between an accepted press and the next release, by pointer or by key.</summary>
+    /// <summary>Between a press the player took (aimed now or kept for the next cube) and the next release.</summary>
     public bool Held { get; private set; }
 
-    /// <summary>A press on the slider; false when it was dropped (no cube may be dragged now).</summary>
+    /// <summary>
+    /// A press on the slider, by pointer or by key. Whether it counts (the waiting cube in place, or the pause
+    /// after a launch) is the player's to decide; false when it was dropped.
+    /// </summary>
     internal bool Press()
     {
-        var spawner = CubeSpawner.Instance;
-        if (spawner == null || !spawner.canDrag) return false;
-        Held = true;
         OnPointerDownEvent?.Invoke();
         OnPointerDragEvent?.Invoke(slider.Value);
-        return true;
+        Held = Player.instance is { TakesAim: true };
+        return Held;
     }
 
     void OnValueChanged(float value) => OnPointerDragEvent?.Invoke(value);

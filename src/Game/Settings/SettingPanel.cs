@@ -120,8 +120,17 @@ public class SettingPanel : Component
         TweenAnimatorTools.ClosePanelAnimator(toastBg.Object, () => toast?.SetActive(false));
     }
 
-    /// <summary>Confirms the unregistering at the host.</summary>
-    public void OnUnregister() => AdUtility.Universal(HostMethods.Unregister);
+    /// <summary>
+    /// Confirms the unregistering at the host, then starts the game over as the confirmation promises: a new
+    /// round in a reloaded scene, where the new account's login fills avatar, name and id afresh.
+    /// </summary>
+    public void OnUnregister()
+    {
+        AdUtility.Universal(HostMethods.Unregister);
+        Runtime.Log.Info("[account] unregistered: the board, the target and the new-player progress start over");
+        AccountStartOver.Clear(Runtime.Prefs, UserDataDontDstroy.instance);
+        Runtime.Scenes.ReloadActive();
+    }
 
     /// <summary>Closes the panel; the back key closes it this way too.</summary>
     public void OnCloseClick()

@@ -38,6 +38,7 @@ public sealed partial class HostState
             if (account != null) Restore(account);
             else StartNewAccount();
             AccountReady = true;
+            DecideNewcomer();
             if (deferredLogin is not { } outbox) return;
             deferredLogin = null;
             greeted = false;

@@ -93,6 +93,7 @@ public sealed partial class HostState
         Registered = true;
         LoggedIn = true;
         outbox.Send(CallbackObject, HostCallbacks.WxCallBack, AvatarUrl + "," + Nickname);
+        GreetNewcomer(outbox);
     }
 
     /// <summary>Unregistering deletes the account: the game hears the logout and a new player signs in afresh.</summary>
@@ -102,6 +103,7 @@ public sealed partial class HostState
         Restore(new Store.HostAccount());
         StartNewAccount();
         Nickname = DefaultNickname;
+        DecideNewcomer();
         greeted = false;
         if (Screens == null) return;
         Screens.ShowLogin(Nickname, AvatarNumber, "账号已注销，登录即开始一个新的账号");

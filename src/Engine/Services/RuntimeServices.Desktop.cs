@@ -12,10 +12,11 @@ public sealed partial class RuntimeServices
     /// The real services: the profile lock of <paramref name="profileFolder"/>, the SQLite store there (in memory when it
     /// cannot be opened), the file log there, the system clock, an unseeded random source, the process URL opener and
     /// the HTTP downloader. <paramref name="cannotSaveNotice"/> is shown each time the store's saving starts to fail.
+    /// The log's plain lines are echoed to <paramref name="console"/> (standard output when null); errors always go to standard error.
     /// </summary>
-    public static RuntimeServices Desktop(string profileFolder, Action quit, string? cannotSaveNotice = null)
+    public static RuntimeServices Desktop(string profileFolder, Action quit, string? cannotSaveNotice = null, TextWriter? console = null)
     {
-        var log = new FileLog(profileFolder);
+        var log = new FileLog(profileFolder, console: console);
         var notice = new ScreenNotice();
         var profile = ProfileLock.Take(profileFolder);
         var prefs = SqlitePreferences.OpenOrFallback(profileFolder, log, new StoreOptions

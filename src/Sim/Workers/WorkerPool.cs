@@ -115,8 +115,10 @@ public static class WorkerPool
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // Run through the dotnet host: the worker is this program's own assembly.
-        if (Path.GetFileNameWithoutExtension(info.FileName) == "dotnet") info.ArgumentList.Add(typeof(WorkerPool).Assembly.Location);
+        // Run through the dotnet host: the worker is this program's own assembly, beside the host's files. A
+        // single-file build is its own executable and needs no such argument.
+        if (Path.GetFileNameWithoutExtension(info.FileName) == "dotnet")
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(WorkerPool).Assembly.GetName().Name + ".dll"));
         info.ArgumentList.Add("--worker");
         return Process.Start(info)!;
     }

@@ -7,6 +7,7 @@ namespace CubeMerge.Desktop.Tests.Window;
 public class HostWindowTests
 {
     const string LoginCard = "HostCanvas/LoginCard";
+    const string NewUserPanel = "Canvas/NewUserPanel";
 
     static string? Account(string profile)
     {
@@ -32,17 +33,18 @@ public class HostWindowTests
         game.Click(x, y);
         game.WaitForOutput("微信登录返回内容：http://127.0.0.1:");
         game.WaitHidden(LoginCard);
-        game.WaitSettled();
-        var after = game.Screenshot("after");
+        // A new account is greeted with the new-user red packet.
+        game.WaitShown(NewUserPanel);
         Assert.Equal(0, game.Quit());
 
         Assert.Contains(game.OutputLines, l => l.Contains("微信登录返回内容：http://127.0.0.1:"));
+        // The log says plainly why the run ended and that the board was saved.
+        Assert.Contains(game.OutputLines, l => l.Contains("[app] quitting: a termination request (SIGTERM)"));
+        Assert.Contains(game.OutputLines, l => l.Contains("[board] saved 0 cubes and the waiting") && l.Contains("the game is quitting"));
         var account = Account(game.Profile);
         Assert.NotNull(account);
         Assert.Contains("\"registered\":true", account);
-        // The card dims the game; once signed in the window is bright again.
-        float dim = Brightness.Mean(card), bright = Brightness.Mean(after);
-        Assert.True(bright > dim + 20, $"mean brightness {dim:F0} with the card, {bright:F0} after the login");
+        Assert.True(File.Exists(card), "the login card's screenshot was not taken");
     }
 
     [WindowFact]
@@ -57,8 +59,17 @@ public class HostWindowTests
         game.WaitSettled();
         game.Click(login);
         game.WaitHidden(LoginCard);
+        // The new account's red packet first: opened and taken.
+        game.WaitShown(NewUserPanel);
         game.WaitSettled();
-        // The clock-in panel may have opened by itself at the day's first start; then its dim takes this press.
+        game.Click(WidgetPixels.Centre("NewUserPanel/Page0/OpenBtn"));
+        game.WaitShown(NewUserPanel + "/Page1");
+        game.WaitSettled();
+        game.Click(WidgetPixels.Centre("NewUserPanel/Page1/TakeBtn"));
+        game.WaitHidden(NewUserPanel);
+        game.WaitSettled();
+        // The clock-in panel may have opened by itself (the reward summary that follows the packet hands the
+        // clock-in record on again); then its dim takes this press.
         game.Click(opener);
         game.WaitShown("Canvas/ClockInPanel");
         game.WaitSettled();

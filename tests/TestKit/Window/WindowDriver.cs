@@ -90,6 +90,9 @@ public sealed class WindowDriver : IDisposable
         }
     }
 
+    /// <summary>Among the arguments: no size of the tests' own, the window chooses it as it does for a player.</summary>
+    public const string FitScreen = "<fit the screen>";
+
     /// <summary>How to run the built game on <paramref name="profile"/>, both output streams redirected (no display chosen).</summary>
     public static ProcessStartInfo GameStartInfo(string profile, params string[] extraArgs)
     {
@@ -102,7 +105,15 @@ public sealed class WindowDriver : IDisposable
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CubeMerge.dll"));
         info.ArgumentList.Add("--profile");
         info.ArgumentList.Add(profile);
-        foreach (var a in extraArgs) info.ArgumentList.Add(a);
+        foreach (var a in extraArgs) if (a != FitScreen) info.ArgumentList.Add(a);
+        // The widget positions the tests click are worked out for the default size, whatever the screen;
+        // and the game's log lines are read from its output.
+        if (!extraArgs.Contains(FitScreen) && !extraArgs.Contains("--size"))
+        {
+            info.ArgumentList.Add("--size");
+            info.ArgumentList.Add("540x960");
+        }
+        info.ArgumentList.Add("--verbose");
         return info;
     }
 

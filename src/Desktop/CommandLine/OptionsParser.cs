@@ -112,7 +112,7 @@ public static class OptionsParser
           P, K, S, D, L, O developer keys (with --developer)
 
         Environment:
-          CUBEMERGE_SCENARIO  a starting state for screenshots: board, burst, milestone, gameover, packed,
+          CUBEMERGE_SCENARIO  a starting state for screenshots: board, burst, milestone, gameover, packed, pile,
                               sideways; video, rewarddialog and withdrawal open the host's cards
         """;
 

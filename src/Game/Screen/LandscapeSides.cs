@@ -15,11 +15,19 @@ namespace CubeMerge.Game.Screen;
 sealed class LandscapeSides : Component
 {
     readonly Dictionary<RectTransform, Vector2> placed = new();
+    readonly Dictionary<SceneObject, float> rest = new();
     readonly List<(SceneObject Panel, float Extent)> panels = new();
     float grownFor = -1;
 
     /// <summary>How much the side columns grow on a canvas <paramref name="width"/> units wide.</summary>
     public static float Growth(float width) => LandscapeGrowth.For(width, GameLayout.CanvasWidth);
+
+    /// <summary>
+    /// The scale <paramref name="obj"/> stands at when no animation moves it: its growth if it is a side
+    /// widget or a panel, else 1. Animations that settle a widget or panel at its full size settle it here.
+    /// </summary>
+    public static float RestScaleOf(SceneObject obj) =>
+        obj.GetComponentInParent<LandscapeSides>() is { } sides && sides.rest.TryGetValue(obj, out float scale) ? scale : 1;
 
     protected override void OnUpdate()
     {
@@ -36,11 +44,13 @@ sealed class LandscapeSides : Component
         {
             rect.AnchoredPosition = position * growth;
             rect.Object.Transform.LocalScale = new Vector3(growth, growth, 1);
+            rest[rect.Object] = growth;
         }
         foreach (var (panel, extent) in panels)
         {
             float fit = LandscapeGrowth.ForPanel(growth, extent, canvas.LocalRect.Height);
             panel.Transform.LocalScale = new Vector3(fit, fit, 1);
+            rest[panel] = fit;
         }
     }
 

@@ -7,15 +7,7 @@ namespace CubeMerge.Host.Tests.App;
 
 public class DesktopHostTests
 {
-    static void SignIn(DesktopHostFixture fx, string name = "")
-    {
-        fx.StartScene();
-        if (name.Length > 0)
-        {
-            fx.Type(new string('\b', 8) + name);
-        }
-        fx.Click("LoginButton");
-    }
+    static void SignIn(DesktopHostFixture fx, string name = "") => fx.SignIn(name);
 
     [Fact]
     public void AtFirstStartTheLoginCardWaitsForThePressAndThenTheLoginGoesOut()

@@ -9,15 +9,9 @@ namespace CubeMerge.Host.Tests.Screens;
 /// <summary>The host's cards read well in any window: large enough captions in landscape, and lines that wrap where Chinese text may.</summary>
 public class HostCardLayoutTests
 {
-    static void SignIn(DesktopHostFixture fx)
-    {
-        fx.StartScene();
-        fx.Click("LoginButton");
-    }
-
     static void Open(DesktopHostFixture fx, string card)
     {
-        if (card != "LoginCard") SignIn(fx);
+        if (card != "LoginCard") fx.SignIn();
         switch (card)
         {
             case "LoginCard": fx.StartScene(); break;
@@ -84,7 +78,7 @@ public class HostCardLayoutTests
     {
         using var fx = new DesktopHostFixture();
         fx.Runtime.Input.ScreenSize = new Vector2(width, height);
-        SignIn(fx);
+        fx.SignIn();
         DesktopHost.ShowInWindow(fx.State, new HostPages(), fx.Log, page == "pp" ? HostRequestHandler.getPP() : HostRequestHandler.getTOS());
         fx.Frames(2);
         var body = fx.Runtime.Find("HostCanvas")!.FindInSubtree("PageCard")!.FindInSubtree("Text")!.GetComponent<Text>()!;

@@ -12,7 +12,7 @@ public static class PairedChecks
         switch (what)
         {
             case "step":
-                foreach (int n in numbers.Length > 0 ? numbers : [200, 1000]) StepCheck.Run(n, rounds: 41);
+                foreach (int n in numbers.Length > 0 ? numbers : StepCheck.Counts) StepCheck.Run(n, rounds: 41);
                 break;
             case "frame":
                 FrameCheck.Run(numbers.Length > 0 ? numbers : [30, 200, 1000], rounds: 31);

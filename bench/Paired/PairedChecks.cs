@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace CubeMerge.Bench.Paired;
 
-/// <summary>The paired checks by name: <c>step [N ...]</c>, <c>frame [N ...]</c>, <c>startup [PAIRS]</c>, <c>play [PAIRS]</c>.</summary>
+/// <summary>The paired checks by name: <c>step [N ...]</c>, <c>frame [N ...]</c>, <c>startup [PAIRS]</c>, <c>play [PAIRS]</c>, <c>garbage [GAMES]</c>.</summary>
 public static class PairedChecks
 {
     public static void Run(string[] args)
@@ -20,11 +20,14 @@ public static class PairedChecks
             case "play":
                 PlayCheck.Run(pairs: numbers.Length > 0 ? numbers[0] : 4);
                 break;
+            case "garbage":
+                GarbageCheck.Run(games: numbers.Length > 0 ? numbers[0] : 2, minutes: 10);
+                break;
             case "startup":
                 StartupCheck.Run(rounds: numbers.Length > 0 ? numbers[0] : 12);
                 break;
             default:
-                Console.Error.WriteLine("paired checks: step [N ...] | frame [N ...] | startup [PAIRS] | play [PAIRS]");
+                Console.Error.WriteLine("paired checks: step [N ...] | frame [N ...] | startup [PAIRS] | play [PAIRS] | garbage [GAMES]");
                 break;
         }
     }

@@ -25,7 +25,7 @@ static class Program
     {
         var clock = Stopwatch.StartNew();
         var bar = new ProgressBar(o.Progress);
-        var record = o.RecordFile == null ? null : new Replay { Seed = GameRunner.GameSeed(o.Seed, 0), Bot = o.Bot, Frames = o.FramesPerGame };
+        var record = o.RecordFile == null ? null : new Replay { Seed = GameRunner.GameSeed(o.Seed, 0), Bot = o.Bot, Physics = o.Physics, Frames = o.FramesPerGame };
         List<GameResult>? games;
         if (o.Jobs == 1 || o.Games == 1)
         {
@@ -34,7 +34,7 @@ static class Program
             {
                 int done = i;
                 games.Add(GameRunner.PlayBot(i, GameRunner.GameSeed(o.Seed, i), o.Bot, o.FramesPerGame, record,
-                    f => bar.Show(done, o.Games, (done + f) / o.Games)));
+                    f => bar.Show(done, o.Games, (done + f) / o.Games), o.PhysicsProfile));
             }
             bar.Done();
         }
@@ -65,7 +65,7 @@ static class Program
         foreach (int i in o.WorkerGames!)
         {
             var result = GameRunner.PlayBot(i, GameRunner.GameSeed(o.Seed, i), o.Bot, o.FramesPerGame, null,
-                f => Console.Out.WriteLine(ResultLines.Progress(i, f)));
+                f => Console.Out.WriteLine(ResultLines.Progress(i, f)), o.PhysicsProfile);
             Console.Out.WriteLine(ResultLines.Result(result));
             Console.Out.Flush();
         }

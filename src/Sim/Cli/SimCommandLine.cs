@@ -28,6 +28,12 @@ public static class SimCommandLine
             HelpName = "NAME", DefaultValueFactory = _ => "aim",
         };
         bot.AcceptOnlyFromAmong(BotCatalog.Names);
+        var physics = new Option<string>("--physics")
+        {
+            Description = "game: the window's physics settings; fast: fewer solver passes, the same outcomes in the statistical sense.",
+            HelpName = "PROFILE", DefaultValueFactory = _ => "game",
+        };
+        physics.AcceptOnlyFromAmong(Play.PhysicsProfile.Names);
         var json = new Option<string>("--json") { Description = "Also write the figures and every game's result to FILE as JSON.", HelpName = "FILE" };
         var record = new Option<string>("--record") { Description = "Write a replay of the game (needs --games 1): seed, bot, every touch with its frame, final board hash.", HelpName = "FILE" };
         var replay = new Option<string>("--replay") { Description = "Play a replay's touches back and check its final board hash (exit 1 when it differs).", HelpName = "FILE" };
@@ -47,7 +53,7 @@ public static class SimCommandLine
         });
 
         var root = new RootCommand("CubeMerge simulator: plays the real game headless with bots and reports what tuning the game and its reward pacing needs.");
-        foreach (var o in new Option[] { games, minutes, jobs, seed, bot, json, record, replay, noProgress, worker }) root.Options.Add(o);
+        foreach (var o in new Option[] { games, minutes, jobs, seed, bot, physics, json, record, replay, noProgress, worker }) root.Options.Add(o);
         root.Validators.Add(r =>
         {
             if (r.GetResult(record) != null && r.GetValue(games) != 1) r.AddError("--record records one game: give --games 1.");
@@ -76,6 +82,7 @@ public static class SimCommandLine
             Jobs = result.GetValue(jobs),
             Seed = result.GetValue(seed),
             Bot = result.GetValue(bot)!,
+            Physics = result.GetValue(physics)!,
             JsonFile = result.GetValue(json),
             RecordFile = result.GetValue(record),
             ReplayFile = result.GetValue(replay),

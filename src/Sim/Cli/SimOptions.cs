@@ -8,6 +8,7 @@ public sealed class SimOptions
     public int Jobs { get; init; } = 1;
     public int Seed { get; init; } = 1;
     public string Bot { get; init; } = "aim";
+    public string Physics { get; init; } = "game";
     public string? JsonFile { get; init; }
     public string? RecordFile { get; init; }
     public string? ReplayFile { get; init; }
@@ -15,6 +16,8 @@ public sealed class SimOptions
 
     /// <summary>Set in a worker process: the game indices it plays, reporting each result on its output.</summary>
     public int[]? WorkerGames { get; init; }
+
+    public Play.PhysicsProfile PhysicsProfile => Play.PhysicsProfile.Named(Physics)!;
 
     public int FramesPerGame => (int)Math.Round(Minutes * 60 * Play.GameSession.FramesPerSecond);
 }

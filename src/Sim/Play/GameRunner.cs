@@ -15,10 +15,11 @@ public static class GameRunner
     public static int GameSeed(int runSeed, int index) => unchecked(runSeed * 1_000_003 + index);
 
     /// <summary>Plays a bot for <paramref name="frames"/> frames; <paramref name="record"/> receives every touch.</summary>
-    public static GameResult PlayBot(int index, int seed, string botName, int frames, Replay? record = null, Action<double>? progress = null)
+    public static GameResult PlayBot(int index, int seed, string botName, int frames, Replay? record = null, Action<double>? progress = null,
+        PhysicsProfile? physics = null)
     {
         var clock = Stopwatch.StartNew();
-        using var session = new GameSession(seed);
+        using var session = new GameSession(seed, physics);
         var hand = new BotPlayer(BotCatalog.Create(botName), unchecked(seed * 31 + 7), (action, point) =>
         {
             record?.Inputs.Add(new ReplayInput(session.Frame, Name(action), point.X, point.Y));
@@ -41,7 +42,7 @@ public static class GameRunner
     public static GameResult PlayReplay(Replay replay)
     {
         var clock = Stopwatch.StartNew();
-        using var session = new GameSession(replay.Seed);
+        using var session = new GameSession(replay.Seed, PhysicsProfile.Named(replay.Physics));
         var observer = new GameObserver(session.Host.RewardDialogSeconds, session.View.LevelRewardTargets());
         int next = 0;
         for (int f = 0; f < replay.Frames; f++)

@@ -28,7 +28,7 @@ public sealed class GameSession : IDisposable
     readonly List<AudioSource> sources = new();
     CubeSpawner? sourcesOf;
 
-    public GameSession(int seed)
+    public GameSession(int seed, PhysicsProfile? physics = null)
     {
         PhysicsIds.Restart();
         var headless = RuntimeServices.Headless(seed);
@@ -38,6 +38,7 @@ public sealed class GameSession : IDisposable
             Urls = headless.Urls, App = headless.App, Images = headless.Images,
         });
         Runtime.Physics.Deterministic = true;
+        (physics ?? PhysicsProfile.Game).ApplyTo(Runtime.Physics);
         Host = new SimHostState(Runtime);
         SimHost.State = Host;
         AdUtility.isAd = true;

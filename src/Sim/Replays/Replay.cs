@@ -14,6 +14,8 @@ public sealed class Replay
     public int Version { get; init; } = CurrentVersion;
     public int Seed { get; init; }
     public string Bot { get; init; } = "";
+    /// <summary>The physics profile it was played with; files from before profiles were played with the game's.</summary>
+    public string Physics { get; init; } = "game";
     public int Frames { get; init; }
     public List<ReplayInput> Inputs { get; init; } = new();
     public string BoardHash { get; set; } = "";
@@ -34,7 +36,7 @@ public sealed class Replay
         try
         {
             var replay = JsonSerializer.Deserialize<Replay>(File.ReadAllText(path), Options);
-            if (replay == null || replay.Version != CurrentVersion || replay.Frames <= 0)
+            if (replay == null || replay.Version != CurrentVersion || replay.Frames <= 0 || Play.PhysicsProfile.Named(replay.Physics) == null)
             {
                 problem = $"{path} is not a replay of this simulator (version {CurrentVersion}).";
                 return null;

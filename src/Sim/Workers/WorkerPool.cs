@@ -67,7 +67,7 @@ public static class WorkerPool
         foreach (var a in new[]
         {
             "--worker", string.Join(",", games), "--games", o.Games.ToString(c), "--minutes", o.Minutes.ToString("R", c),
-            "--seed", o.Seed.ToString(c), "--bot", o.Bot,
+            "--seed", o.Seed.ToString(c), "--bot", o.Bot, "--physics", o.Physics,
         }) info.ArgumentList.Add(a);
         return Process.Start(info)!;
     }

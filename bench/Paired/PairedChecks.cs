@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace CubeMerge.Bench.Paired;
 
-/// <summary>The paired checks by name: <c>step [N ...]</c>, <c>frame [N ...]</c>, <c>startup [PAIRS]</c>, <c>play [PAIRS [JOBS [PHYSICS]]]</c>,
+/// <summary>The paired checks by name: <c>step [N ...]</c>, <c>frame [N ...]</c>, <c>startup [PAIRS] [cold]</c>, <c>play [PAIRS [JOBS [PHYSICS]]]</c>,
 /// <c>profile [GAMES [JOBS]]</c>, <c>garbage [GAMES]</c>.</summary>
 public static class PairedChecks
 {
@@ -29,10 +29,10 @@ public static class PairedChecks
                 GarbageCheck.Run(games: numbers.Length > 0 ? numbers[0] : 2, minutes: 10);
                 break;
             case "startup":
-                StartupCheck.Run(rounds: numbers.Length > 0 ? numbers[0] : 12);
+                StartupCheck.Run(rounds: numbers.Length > 0 ? numbers[0] : 12, cold: args.Contains("cold"));
                 break;
             default:
-                Console.Error.WriteLine("paired checks: step [N ...] | frame [N ...] | startup [PAIRS] | play [PAIRS [JOBS [PHYSICS]]] | profile [GAMES [JOBS]] | garbage [GAMES]");
+                Console.Error.WriteLine("paired checks: step [N ...] | frame [N ...] | startup [PAIRS] [cold] | play [PAIRS [JOBS [PHYSICS]]] | profile [GAMES [JOBS]] | garbage [GAMES]");
                 break;
         }
     }

@@ -1,9 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
-using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Scene;
 using CubeMerge.Engine.Tests.Imaging;
+using CubeMerge.Game.Bridge;
 
 namespace CubeMerge.Bench.Bridge;
 

@@ -3,7 +3,6 @@ using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Bench.Bridge;
 

@@ -3,9 +3,9 @@ using CubeMerge.Desktop.Rendering;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
+using Raylib_cs;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
-using Raylib_cs;
 
 namespace CubeMerge.Bench.Desktop;
 

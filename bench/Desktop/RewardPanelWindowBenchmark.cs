@@ -2,9 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
-using CubeMerge.Game;
-using CubeMerge.Game.Panels;
-using CubeMerge.Game.Scene;
+using CubeMerge.Game.Dev;
+using CubeMerge.Game.LevelRewards;
+using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Bench.Desktop;
 

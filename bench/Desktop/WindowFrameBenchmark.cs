@@ -2,9 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Engine;
-using CubeMerge.Game;
-using CubeMerge.Game.Scene;
 using Raylib_cs;
+using CubeMerge.Game.Dev;
+using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Bench.Desktop;
 

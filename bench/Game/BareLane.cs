@@ -1,9 +1,9 @@
 using System.Numerics;
-using CubeMerge.Game.Scene;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Bench.Game;
 

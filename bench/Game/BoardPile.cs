@@ -1,5 +1,5 @@
 using System.Numerics;
-using CubeMerge.Game.Scene;
+using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Bench.Game;
 

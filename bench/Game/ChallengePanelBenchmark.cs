@@ -2,9 +2,9 @@ using BenchmarkDotNet.Attributes;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
-using CubeMerge.Game;
 using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Panels;
+using CubeMerge.Game.Challenges;
+using CubeMerge.Game.Merge;
 using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Bench.Game;

@@ -3,9 +3,9 @@ using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.Physics;
 using CubeMerge.Engine.Services;
-using CubeMerge.Game;
-using CubeMerge.Game.Scene;
 using Jitter2;
+using CubeMerge.Game.Merge;
+using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Bench.Game;
 

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Economy;
+using CubeMerge.Game.Hud;
 using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Bench.Game;

@@ -3,10 +3,11 @@ using BenchmarkDotNet.Attributes;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
-using CubeMerge.Game;
 using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Economy;
-using CubeMerge.Game.Panels;
+using CubeMerge.Game.Dev;
+using CubeMerge.Game.Hud;
+using CubeMerge.Game.LevelRewards;
+using CubeMerge.Game.Merge;
 using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Bench.Game;

@@ -6,7 +6,7 @@ using BenchmarkDotNet.Attributes;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Storage;
-using CubeMerge.Game;
+using CubeMerge.Game.Merge;
 using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Bench.Game;

@@ -7,9 +7,10 @@ using CubeMerge.Desktop.Rendering;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
-using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Scene;
 using Raylib_cs;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Dev;
+using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Bench.Paired;
 

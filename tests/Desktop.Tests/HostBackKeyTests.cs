@@ -1,9 +1,9 @@
 using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Services;
+using CubeMerge.Host.App;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
-using CubeMerge.Host.App;
 
 namespace CubeMerge.Desktop.Tests;
 

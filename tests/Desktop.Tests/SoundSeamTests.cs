@@ -3,8 +3,8 @@ using CubeMerge.Desktop.Audio;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.Services;
-using CubeMerge.Game;
 using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Merge;
 using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Desktop.Tests;

@@ -1,4 +1,4 @@
-using CubeMerge.Game.Scene;
+using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Desktop.Audio;
 

@@ -3,8 +3,8 @@ using CubeMerge.Desktop.Audio;
 using CubeMerge.Desktop.CommandLine;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Engine;
-using CubeMerge.Game.Scene;
 using Raylib_cs;
+using CubeMerge.Game.Dev;
 
 namespace CubeMerge.Desktop.Window;
 

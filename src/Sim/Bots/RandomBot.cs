@@ -1,5 +1,5 @@
-using CubeMerge.Game.Scene;
 using CubeMerge.Sim.Play;
+using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Sim.Bots;
 

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using CubeMerge.Engine.Input;
-using CubeMerge.Game;
 using CubeMerge.Sim.Bots;
 using CubeMerge.Sim.Replays;
 using CubeMerge.Sim.Stats;
+using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Sim.Play;
 

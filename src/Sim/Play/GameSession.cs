@@ -4,10 +4,10 @@ using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Storage;
-using CubeMerge.Game;
-using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Scene;
 using CubeMerge.Sim.Hosting;
+using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Merge;
+using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Sim.Play;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
-using CubeMerge.Game;
-using CubeMerge.Game.Panels;
-using CubeMerge.Game.Scene;
 using CubeMerge.Sim.Stats;
+using CubeMerge.Game.LevelRewards;
+using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Sim.Play;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using CubeMerge.Game;
+using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Sim.Replays;
 

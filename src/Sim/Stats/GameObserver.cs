@@ -1,5 +1,5 @@
-using CubeMerge.Game;
 using CubeMerge.Sim.Play;
+using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Sim.Stats;
 

@@ -1,4 +1,3 @@
-
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Tests.Support;
 

@@ -3,8 +3,8 @@ using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Economy;
-using CubeMerge.Game.Scene;
+using CubeMerge.Game.Hud;
+using CubeMerge.Game.Merge;
 using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;

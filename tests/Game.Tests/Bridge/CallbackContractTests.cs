@@ -1,7 +1,7 @@
 using System.Reflection;
 using CubeMerge.Contract;
 using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Economy;
+using CubeMerge.Game.Hud;
 
 namespace CubeMerge.Game.Tests.Bridge;
 

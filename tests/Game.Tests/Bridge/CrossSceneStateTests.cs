@@ -1,5 +1,3 @@
-using CubeMerge.Game.Tests.Support;
-
 namespace CubeMerge.Game.Tests.Bridge;
 
 public class CrossSceneStateTests

@@ -1,7 +1,10 @@
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
-using CubeMerge.Game.Economy;
-using CubeMerge.Game.Panels;
+using CubeMerge.Game.Challenges;
+using CubeMerge.Game.ClockIn;
+using CubeMerge.Game.Hud;
+using CubeMerge.Game.LevelRewards;
+using CubeMerge.Game.NewPlayer;
 using CubeMerge.Game.Settings;
 
 namespace CubeMerge.Game.Tests.Bridge;

@@ -1,8 +1,8 @@
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.UI;
-using CubeMerge.Game.Bridge;
 using CubeMerge.Engine.Tests.Imaging;
+using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;

@@ -1,6 +1,6 @@
-using CubeMerge.Game.Tests.Support;
 using Xunit.Abstractions;
 using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Fuzz;
 

@@ -4,7 +4,8 @@ using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
-using CubeMerge.Game.Economy;
+using CubeMerge.Game.Hud;
+using CubeMerge.Game.Merge;
 using CubeMerge.Game.Settings;
 using CubeMerge.Game.Tests.Support;
 

@@ -5,6 +5,7 @@ using CubeMerge.Engine.Media;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Storage;
 using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Merge;
 using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Game.Tests.Support;

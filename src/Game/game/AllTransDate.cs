@@ -1,7 +1,0 @@
-namespace CubeMerge.Game;
-
-/// <summary>The whole saved board, stored under "GameTransform".</summary>
-public class AllTransDate
-{
-    public List<TransformData> tranfromDate = new();
-}

@@ -1,7 +1,0 @@
-namespace CubeMerge.Game.Panels;
-
-/// <summary>The saved states of the merge challenges, one per row in list order.</summary>
-public sealed class ChallengeNewData
-{
-    public List<int> itemState = new();
-}

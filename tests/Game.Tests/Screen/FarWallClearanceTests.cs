@@ -1,0 +1,62 @@
+using System.Numerics;
+using CubeMerge.Engine;
+using CubeMerge.Engine.Media;
+using CubeMerge.Engine.UI;
+using CubeMerge.Game.Merge;
+using CubeMerge.Game.Tests.Support;
+
+namespace CubeMerge.Game.Tests.Screen;
+
+/// <summary>The main screen's strips leave the numbers of cubes resting against the far wall in sight.</summary>
+public class FarWallClearanceTests
+{
+    /// <summary>Where a world point lands on the screen, in the interface's pixels (y up), through the main camera.</summary>
+    static Vector2 Screen(Camera camera, Vector3 p, Vector2 size)
+    {
+        var t = camera.Transform;
+        var d = p - t.Position;
+        float z = Vector3.Dot(d, t.Forward);
+        float focal = size.Y / 2 / MathF.Tan(camera.FieldOfView * MathF.PI / 360);
+        return new Vector2(size.X / 2 + Vector3.Dot(d, t.Right) / z * focal, size.Y / 2 + Vector3.Dot(d, t.Up) / z * focal);
+    }
+
+    static bool InHudLayer(SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent) if (o.GetComponent<UiLayer>() != null) return false;
+        return true;
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(960, 960)]
+    [InlineData(1080, 2400)]
+    public void NoMainScreenWidgetCoversANumberAtTheFarWall(int width, int height)
+    {
+        using var g = GameFixture.Start();
+        var size = new Vector2(width, height);
+        g.Rt.Input.ScreenSize = size;
+        float farZ = GameLayout.LaneFarZ - 0.5f;
+        var cubes = new[] { -2.4f, -1.2f, 0f, 1.2f, 2.4f }.Select(x => g.Place(64, new Vector3(x, 0.5f, farZ))).ToList();
+        g.Seconds(0.5f);
+        // The marquee shows while a message scrolls.
+        g.Rt.Find("Canvas")!.FindInSubtree("PaoMaDeng")!.Transform.LocalScale = Vector3.One;
+        g.Frames(1);
+
+        var camera = Camera.Main!;
+        var strips = g.Rt.Ui.BuildDrawList()
+            .Where(w => w.Color.A > 0 && InHudLayer(w.Object) && !w.Object.PathName.Contains("TouchSlider"))
+            .ToList();
+        float half = GameLayout.DigitHeight / 2;
+        foreach (var cube in cubes)
+        {
+            var c = cube.numbersText.Single(t => t.Object.ActiveSelf).Transform.Position;
+            foreach (var p in new[] { c, c + new Vector3(0, 0, half), c - new Vector3(0, 0, half), c + new Vector3(half, 0, 0), c - new Vector3(half, 0, 0) })
+            {
+                var at = Screen(camera, p, size);
+                var over = strips.FirstOrDefault(w => w.RectTransform.ScreenRect.Contains(at));
+                Assert.True(over == null, $"{over?.Object.PathName} covers the number of the cube at x {cube.Transform.Position.X:F1} ({at})");
+            }
+        }
+    }
+}

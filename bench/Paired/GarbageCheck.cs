@@ -1,5 +1,5 @@
 using System.Globalization;
-using CubeMerge.Game;
+using CubeMerge.Game.Merge;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Sim.Hosting;
 using CubeMerge.Sim.Bots;

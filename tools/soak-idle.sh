@@ -15,10 +15,12 @@ exe=${CUBEMERGE_EXE:-$here/src/Desktop/bin/Release/net10.0/CubeMerge}
 [ -x "$exe" ] || { echo "build first: dotnet build src/Desktop -c Release"; exit 2; }
 rm -rf "$out"; mkdir -p "$out"
 
-display=:$((100 + RANDOM % 400))
-Xvfb $display -screen 0 1280x1024x24 -nolisten tcp >"$out/xvfb.log" 2>&1 &
+# Xvfb picks a free display number and writes it to the pipe once it listens.
+exec 3<> <(:)
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp >"$out/xvfb.log" 2>&1 &
 xvfb=$!
-for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
+read -r -t 20 number <&3 || { echo "Xvfb did not start (log: $out/xvfb.log)"; exit 2; }
+display=:$number
 DISPLAY=$display "$exe" --profile "$out/profile" >"$out/run.log" 2>&1 &
 game=$!
 trap 'kill $game 2>/dev/null; wait $game 2>/dev/null; kill $xvfb 2>/dev/null' EXIT

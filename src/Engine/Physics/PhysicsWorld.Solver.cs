@@ -20,10 +20,4 @@ public sealed partial class PhysicsWorld
         set => world.SolverIterations = value;
     }
 
-    /// <summary>Extra contact points between touching flat faces (steadier resting stacks, more work).</summary>
-    public bool AuxiliaryContactPoints
-    {
-        get => world.EnableAuxiliaryContactPoints;
-        set => world.EnableAuxiliaryContactPoints = value;
-    }
 }

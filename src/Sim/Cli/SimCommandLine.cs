@@ -30,7 +30,7 @@ public static class SimCommandLine
         bot.AcceptOnlyFromAmong(BotCatalog.Names);
         var physics = new Option<string>("--physics")
         {
-            Description = "game: the window's physics settings; fast: fewer solver passes, the same outcomes in the statistical sense.",
+            Description = "game: the window's physics settings; fast: one substep where the window takes two, the same outcomes in the statistical sense.",
             HelpName = "PROFILE", DefaultValueFactory = _ => "game",
         };
         physics.AcceptOnlyFromAmong(Play.PhysicsProfile.Names);

@@ -3,21 +3,19 @@ using CubeMerge.Engine.Physics;
 namespace CubeMerge.Sim.Play;
 
 /// <summary>
-/// The physics settings a simulated game runs with. "game" is the window's own; "fast" does less solver work
-/// per step and plays the same game in the statistical sense (same merge rate, game overs, highest cube and
-/// times to 512 and 1024, tested over hundreds of games), though never the same game to the bit.
+/// The physics settings a simulated game runs with. "game" is the window's own; "fast" steps once where the
+/// window substeps twice and plays the same game in the statistical sense (same merge rate, game overs,
+/// highest cube and times to 512 and 1024 over 256 games a side), though never the same game to the bit.
+/// Fewer solver passes or no auxiliary contact points were faster still but made the game easier (more
+/// merges, fewer game overs): bench/Paired's "profile" check tells.
 /// </summary>
-public sealed record PhysicsProfile(string Name, int Substeps, int SolverIterations, int RelaxationIterations,
-    bool AuxiliaryContactPoints = true)
+public sealed record PhysicsProfile(string Name, int Substeps, int SolverIterations, int RelaxationIterations)
 {
     public static readonly PhysicsProfile Game = new("game", PhysicsWorld.DefaultSubsteps,
         PhysicsWorld.DefaultSolverIterations.Solver, PhysicsWorld.DefaultSolverIterations.Relaxation);
 
-    /// <summary>
-    /// One substep of 3 solver and 1 relaxation passes, without the extra resting contact points: about 1.8
-    /// times the speed of "game" (measured against it in bench/Paired, and chosen there over the others tried).
-    /// </summary>
-    public static readonly PhysicsProfile Fast = new("fast", 1, 3, 1, AuxiliaryContactPoints: false);
+    public static readonly PhysicsProfile Fast = new("fast", 1,
+        PhysicsWorld.DefaultSolverIterations.Solver, PhysicsWorld.DefaultSolverIterations.Relaxation);
 
     public static readonly PhysicsProfile[] All = [Game, Fast];
 
@@ -30,6 +28,5 @@ public sealed record PhysicsProfile(string Name, int Substeps, int SolverIterati
     {
         physics.Substeps = Substeps;
         physics.SolverIterations = (SolverIterations, RelaxationIterations);
-        physics.AuxiliaryContactPoints = AuxiliaryContactPoints;
     }
 }

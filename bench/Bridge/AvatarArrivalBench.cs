@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
-using CubeMerge.Engine.Tests.Imaging;
+using CubeMerge.TestKit.Images;
 using CubeMerge.Game.Bridge;
 
 namespace CubeMerge.Bench.Bridge;

@@ -4,6 +4,7 @@ using CubeMerge.Game.Bridge;
 using CubeMerge.Sim.Hosting;
 using CubeMerge.Sim.Bots;
 using CubeMerge.Sim.Play;
+using CubeMerge.Sim.Runs;
 
 namespace CubeMerge.Bench.Paired;
 
@@ -22,8 +23,9 @@ public static class GarbageCheck
         int frames = (int)(minutes * 60 * GameSession.FramesPerSecond);
         for (int g = 0; g < games; g++)
         {
-            using var session = new GameSession(GameRunner.GameSeed(1, g));
-            var hand = new BotPlayer(BotCatalog.Create("aim"), g, session.Pointer);
+            ulong seed = GameSeeds.Of(1, g);
+            using var session = new GameSession(GameSeeds.Engine(seed));
+            var hand = new BotPlayer(BotCatalog.Create("aim"), GameSeeds.Bot(seed), session.Pointer);
             long frameBytes = 0, pumpBytes = 0, touchBytes = 0;
             int dirty = 0;
             int gen0 = GC.CollectionCount(0);

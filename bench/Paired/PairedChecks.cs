@@ -3,7 +3,7 @@ using System.Globalization;
 namespace CubeMerge.Bench.Paired;
 
 /// <summary>The paired checks by name: <c>step [N ...]</c>, <c>frame [N ...]</c>, <c>startup [PAIRS] [cold]</c>, <c>play [PAIRS [JOBS [PHYSICS]]]</c>,
-/// <c>profile [GAMES [JOBS]]</c>, <c>garbage [GAMES]</c>.</summary>
+/// <c>profile [GAMES [JOBS]]</c>, <c>garbage [GAMES]</c>, <c>money [ROUNDS]</c> (the host's money under locks, a full disk and two copies).</summary>
 public static class PairedChecks
 {
     public static void Run(string[] args)
@@ -31,8 +31,11 @@ public static class PairedChecks
             case "startup":
                 StartupCheck.Run(rounds: numbers.Length > 0 ? numbers[0] : 12, cold: args.Contains("cold"));
                 break;
+            case "money":
+                Host.MoneyFaultCheck.Run(rounds: numbers.Length > 0 ? numbers[0] : 3);
+                break;
             default:
-                Console.Error.WriteLine("paired checks: step [N ...] | frame [N ...] | startup [PAIRS] [cold] | play [PAIRS [JOBS [PHYSICS]]] | profile [GAMES [JOBS]] | garbage [GAMES]");
+                Console.Error.WriteLine("paired checks: step [N ...] | frame [N ...] | startup [PAIRS] [cold] | play [PAIRS [JOBS [PHYSICS]]] | profile [GAMES [JOBS]] | garbage [GAMES] | money [ROUNDS]");
                 break;
         }
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using CubeMerge.Sim.Stats;
+using CubeMerge.Sim.Results;
 using CubeMerge.Sim.Workers;
 
 namespace CubeMerge.Bench.Paired;
@@ -37,7 +38,7 @@ public static class PlayCheck
     public static string[] Args(int games, int jobs, int seed, string physics, double minutes = 10) =>
     [
         "--games", games.ToString(CultureInfo.InvariantCulture), "--minutes", minutes.ToString(CultureInfo.InvariantCulture),
-        "--jobs", jobs.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--physics", physics,
+        "--jobs", jobs.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--set", "physics=" + physics,
     ];
 
     /// <summary>Runs the simulator with these arguments; its speed and every game's result.</summary>
@@ -56,7 +57,7 @@ public static class PlayCheck
         using var doc = JsonDocument.Parse(File.ReadAllText(json));
         File.Delete(json);
         return (doc.RootElement.GetProperty("simulatedSecondsPerWallSecond").GetDouble(),
-            doc.RootElement.GetProperty("games").Deserialize<List<GameResult>>(ResultLines.Json)!);
+            doc.RootElement.GetProperty("games").Deserialize<List<GameResult>>(ResultJson.Options)!);
     }
 
     public static string Load() => File.ReadAllText("/proc/loadavg").Split(' ')[0];

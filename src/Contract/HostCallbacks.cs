@@ -24,6 +24,8 @@ public static class HostCallbacks
     public const string OnBalanceChangedRatio100 = "onBalanceChangedRatio100";
     public const string OnResponseBody = "onResponseBody";
     public const string GetNewUser = "GetNewUser";
+    public const string FreshFake = "FreshFake";
+    public const string StartShowReward = "StartShowReward";
     public const string OnRedPacketWithdrawalItemsCallBack = "onRedPacketWithdrawalItemsCallBack";
     public const string OnUserUpgradeCallBack = "onUserUpgradeCallBack";
     public const string OnSignTask4VeskCallBack = "onSignTask4VeskCallBack";

@@ -32,7 +32,11 @@ public sealed partial class HostRequestHandler
 
     public static int getUserLevel() => Query(HostMethods.GetUserLevel, 0, (s, _) => s.UserLevel);
 
-    public static long getRedPacketAmount() => Query(HostMethods.GetRedPacketAmount, 0L, (s, _) => s.CashHundredths);
+    public static long getRedPacketAmount() => Query(HostMethods.GetRedPacketAmount, 0L, (s, o) =>
+    {
+        s.NoteRedPacketRead(o);
+        return s.CashHundredths;
+    });
 
     public static long getNewUserRedPacket() => Query(HostMethods.GetNewUserRedPacket, 0L, (s, _) => s.NewUserRedPacket);
 
@@ -40,7 +44,8 @@ public sealed partial class HostRequestHandler
 
     public static string getAmount() => Query(HostMethods.GetAmount, "0", (s, _) => s.CashYuanText);
 
-    public static bool isFakeRewardOpen() => Query(HostMethods.IsFakeRewardOpen, false, (_, _) => false);
+    /// <summary>A new account's first session plays in fake mode, with the new-player rewards.</summary>
+    public static bool isFakeRewardOpen() => Query(HostMethods.IsFakeRewardOpen, false, (s, _) => s.Newcomer);
 
     public static string getPP() => Query(HostMethods.GetPP, "", (s, _) => s.PrivacyUrl);
 

@@ -11,8 +11,9 @@ public sealed partial class HostRequestHandler
     public static void showApkFeed() => Call(HostMethods.ShowApkFeed, "", (s, _) =>
         s.ShowPage("应用推荐", "精选休闲小游戏\n下载试玩即可领取金币\n（桌面版只作展示）"));
 
+    /// <summary>The exchange page: the coin balance the game's wallet shows, and what the desktop does with it (nothing yet).</summary>
     public static void showExchangePage(int milestones) => Call(HostMethods.ShowExchangePage, Text(milestones), (s, _) =>
-        s.ShowPage("兑换中心", "你已合成 " + Text(milestones) + " 次 2048\n每合成一次 2048 可兑换一份礼品\n（桌面版只作展示）"));
+        s.ShowPage("兑换中心", "我的金币：" + Text(s.Coins) + "\n你已合成 " + Text(milestones) + " 次 2048\n每合成一次 2048 可兑换一份礼品\n（桌面版只作展示，金币不兑换现金）"));
 
     /// <summary>A named dialog of the heads-up display: the withdrawal page.</summary>
     public static void showWithdrawDialog() => Call(HostMethods.ShowWithdrawDialog, "", (s, _) => s.Screens?.ShowWithdrawal());

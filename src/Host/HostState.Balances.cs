@@ -5,14 +5,16 @@ namespace CubeMerge.Host;
 
 public sealed partial class HostState
 {
+    // Every amount is an int from the reward to the wire record and the stored account: coins, and cash in
+    // hundredths of a yuan. Sums are checked, never wrapped.
     public int Coins { get; set; }
 
     /// <summary>The cash ("red packet") balance in hundredths of a yuan.</summary>
-    public long CashHundredths { get; set; }
+    public int CashHundredths { get; set; }
 
     public int UserLevel { get; set; } = 1;
 
-    public long NewUserRedPacket { get; set; } = 88;
+    public int NewUserRedPacket { get; set; } = 88;
 
     /// <summary>Videos watched in all, which raise the user level.</summary>
     public int VideosWatched { get; private set; }
@@ -22,12 +24,39 @@ public sealed partial class HostState
     /// <summary>The cash balance in yuan as the balance texts carry it: "0", "0.3", "12.34".</summary>
     public string CashYuanText => (CashHundredths / 100m).ToString("0.##", CultureInfo.InvariantCulture);
 
-    /// <summary>Credits a reward and pushes the new balance to the balance listener.</summary>
-    internal void Credit(Outbox outbox, int coins, long cashHundredths)
+    /// <summary>
+    /// The balances after a reward of <paramref name="coins"/> and <paramref name="cashHundredths"/>; false, with one
+    /// line, when a sum would overflow or an amount is negative, and then nothing may be paid or announced.
+    /// </summary>
+    internal bool CanCredit(Outbox outbox, int coins, int cashHundredths, out int totalCoins, out int totalCash)
     {
-        Coins += coins;
-        CashHundredths += cashHundredths;
+        totalCoins = Coins;
+        totalCash = CashHundredths;
+        if (!AccountReady)
+        {
+            // The real account is still being read: a reward credited now would be lost when it arrives.
+            outbox.Error("[host] a reward of " + coins + " coins and " + cashHundredths + " hundredths was refused: the account is not read yet");
+            return false;
+        }
+        if (coins >= 0 && cashHundredths >= 0 && Coins <= int.MaxValue - coins && CashHundredths <= int.MaxValue - cashHundredths)
+        {
+            totalCoins = Coins + coins;
+            totalCash = CashHundredths + cashHundredths;
+            return true;
+        }
+        outbox.Error("[host] a reward of " + coins + " coins and " + cashHundredths + " hundredths was refused: the balance (" +
+                     Coins + " coins, " + CashHundredths + " hundredths) cannot take it");
+        return false;
+    }
+
+    /// <summary>Credits a reward and pushes the new balance to the balance listener; false (one line) when it cannot be credited.</summary>
+    internal bool Credit(Outbox outbox, int coins, int cashHundredths)
+    {
+        if (!CanCredit(outbox, coins, cashHundredths, out int totalCoins, out int totalCash)) return false;
+        Coins = totalCoins;
+        CashHundredths = totalCash;
         PushBalance(outbox);
+        return true;
     }
 
     void PushBalance(Outbox outbox)

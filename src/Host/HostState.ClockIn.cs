@@ -9,7 +9,7 @@ public sealed partial class HostState
     /// <summary>The sign-task record's separator, the fullwidth comma, so the JSON inside may hold ASCII commas.</summary>
     public const string SignTaskSeparator = "\uFF0C";
 
-    readonly record struct SignRow(int Day, string Title, int NeedDays, long CashHundredths, string Reward);
+    readonly record struct SignRow(int Day, string Title, int NeedDays, int CashHundredths, string Reward);
 
     static readonly SignRow[] Rows =
     {
@@ -29,7 +29,7 @@ public sealed partial class HostState
 
     public int SignCoins { get; set; } = 100;
 
-    public long SignCashHundredths { get; set; } = 30;
+    public int SignCashHundredths { get; set; } = 30;
 
     /// <summary>The sign-task record: needed, watched, clock-in days, "true"/"false" for today, the rows as JSON.</summary>
     public string SignTaskRecord()
@@ -79,6 +79,11 @@ public sealed partial class HostState
             outbox.Send(target, HostCallbacks.OnDoSignCallBack, "false");
             return;
         }
+        if (!CanCredit(outbox, SignCoins, SignCashHundredths, out int totalCoins, out int totalCash))
+        {
+            outbox.Send(target, HostCallbacks.OnDoSignCallBack, "false");
+            return;
+        }
         SignedToday = true;
         SignDays++;
         outbox.Send(target, HostCallbacks.OnDoSignCallBack, "true");
@@ -86,9 +91,9 @@ public sealed partial class HostState
         {
             success = "true",
             number = SignCoins,
-            amount = (int)SignCashHundredths,
-            totalNumber = Coins + SignCoins,
-            totalAmount = (int)(CashHundredths + SignCashHundredths),
+            amount = SignCashHundredths,
+            totalNumber = totalCoins,
+            totalAmount = totalCash,
         };
         Push(outbox, HostMethods.SetRedPacketChangeListener, HostCallbacks.OnRedPacketChangeCallBack, JsonRecords.ToJson(reward));
         Credit(outbox, SignCoins, SignCashHundredths);
@@ -99,8 +104,9 @@ public sealed partial class HostState
     internal bool ClaimSignReward(Outbox outbox, int day)
     {
         int index = Array.FindIndex(Rows, r => r.Day == day);
-        if (index < 0 || SignDays < Rows[index].NeedDays || !claimedRows.Add(day)) return false;
-        Credit(outbox, 0, Rows[index].CashHundredths);
+        if (index < 0 || SignDays < Rows[index].NeedDays || claimedRows.Contains(day)) return false;
+        if (!Credit(outbox, 0, Rows[index].CashHundredths)) return false;
+        claimedRows.Add(day);
         PushSignTask(outbox);
         return true;
     }

@@ -25,6 +25,8 @@ public sealed partial class HostState
     /// <summary>The dialog closed: the game hears the amount paid, and the coins are credited.</summary>
     internal void CloseRewardDialog(Outbox outbox, int paid)
     {
+        // A reward the balance cannot take is closed as paying nothing.
+        if (!CanCredit(outbox, paid, 0, out _, out _)) paid = 0;
         outbox.Send(CallbackObject, HostCallbacks.OnCloseRewardDialog, paid.ToString(CultureInfo.InvariantCulture));
         Credit(outbox, paid, 0);
     }

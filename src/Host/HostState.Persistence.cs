@@ -14,6 +14,38 @@ public sealed partial class HostState
     /// <summary>Where the state is written after every change; none in tests that do not ask for it.</summary>
     internal HostStore? Store { get; set; }
 
+    /// <summary>
+    /// False while the account file is held locked by another program and has not been read: the player is not
+    /// logged in and nothing is saved until it is, so a stand-in account never overwrites the real one.
+    /// </summary>
+    internal bool AccountReady { get; set; } = true;
+
+    /// <summary>Every change so far is on disk (or there is no disk to keep it on: headless tests).</summary>
+    internal bool Saved => Store?.IsSaved ?? true;
+
+    /// <summary>Changes made here are kept: false for a second copy on the profile, or when the file could not be opened.</summary>
+    internal bool Keeps => AccountReady && Store is not { SavesNothing: true };
+
+    Outbox? deferredLogin;
+
+    /// <summary>The locked account file has been read: the account comes back, and a login held back meanwhile goes out.</summary>
+    internal void AccountRead()
+    {
+        lock (Gate)
+        {
+            if (AccountReady) return;
+            var account = Store?.ReadAccount();
+            if (account != null) Restore(account);
+            else StartNewAccount();
+            AccountReady = true;
+            DecideNewcomer();
+            if (deferredLogin is not { } outbox) return;
+            deferredLogin = null;
+            greeted = false;
+            ScheduleLogin(outbox);
+        }
+    }
+
     internal HostAccount ToAccount() => new()
     {
         registered = Registered,
@@ -41,7 +73,7 @@ public sealed partial class HostState
         if (a.uid.Length > 0) Uid = a.uid;
         AvatarNumber = a.avatar;
         Coins = a.coins;
-        CashHundredths = Math.Max(a.cashHundredths, 0);
+        CashHundredths = a.cashHundredths;
         UserLevel = Math.Max(a.userLevel, 1);
         VideosWatched = Math.Max(a.videosWatched, 0);
         NewUserRedPacket = a.newUserRedPacket;
@@ -59,6 +91,7 @@ public sealed partial class HostState
     /// <summary>Writes the state if it changed; called after every host method and every answer on a host screen.</summary>
     internal void SaveIfChanged()
     {
+        if (!AccountReady) return;
         Store?.Save(ToAccount());
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class HostState
 
     public int VideoCoins { get; set; } = 500;
 
-    public long VideoCashHundredths { get; set; } = 50;
+    public int VideoCashHundredths { get; set; } = 50;
 
     public bool BeyondMaxToday => VideosRequestedToday >= DailyVideoAllowance;
 
@@ -76,19 +76,21 @@ public sealed partial class HostState
         // Type 1 is the rare doubled video.
         int factor = type == 1 ? 2 : 1;
         int coins = VideoCoins * factor;
-        long cash = VideoCashHundredths * factor;
+        int cash = VideoCashHundredths * factor;
         VideosWatchedToday++;
+        outbox.Send(target, HostCallbacks.OnVideoCoinsCallBack, "close");
+        // A reward the balance cannot take is not announced: the game hears only that the video closed.
+        if (!CanCredit(outbox, coins, cash, out int totalCoins, out int totalCash)) return;
         var record = new CoinData
         {
             actionType = 1,
             number = coins,
-            amount = (int)cash,
+            amount = cash,
             impReward = coins,
-            totalNumber = Coins + coins,
-            totalAmount = (int)(CashHundredths + cash),
+            totalNumber = totalCoins,
+            totalAmount = totalCash,
             isMulti = factor > 1,
         };
-        outbox.Send(target, HostCallbacks.OnVideoCoinsCallBack, "close");
         outbox.Send(target, HostCallbacks.OnCoinCallBack, JsonRecords.ToJson(record));
         Credit(outbox, coins, cash);
         CountWatchedVideo(outbox);

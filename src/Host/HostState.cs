@@ -64,6 +64,13 @@ public sealed partial class HostState
     /// <summary>The desktop player signs in with WeChat a moment later (asked at every start of the game scene).</summary>
     internal void ScheduleLogin(Outbox outbox)
     {
+        if (!AccountReady)
+        {
+            // Whose login it is shows only once the account file is read.
+            deferredLogin = outbox;
+            greeted = true;
+            return;
+        }
         if (Screens != null && !Registered)
         {
             // A new player signs in on the login card; its button sends the login.
@@ -86,6 +93,7 @@ public sealed partial class HostState
         Registered = true;
         LoggedIn = true;
         outbox.Send(CallbackObject, HostCallbacks.WxCallBack, AvatarUrl + "," + Nickname);
+        GreetNewcomer(outbox);
     }
 
     /// <summary>Unregistering deletes the account: the game hears the logout and a new player signs in afresh.</summary>
@@ -95,6 +103,7 @@ public sealed partial class HostState
         Restore(new Store.HostAccount());
         StartNewAccount();
         Nickname = DefaultNickname;
+        DecideNewcomer();
         greeted = false;
         if (Screens == null) return;
         Screens.ShowLogin(Nickname, AvatarNumber, "账号已注销，登录即开始一个新的账号");

@@ -13,5 +13,7 @@ interface IHostScreens
     void ShowInterstitial();
     void ShowNotice(string title, string body);
     void ShowWithdrawal();
+    /// <summary>A page of the host's web server, as text in a card, where no browser can show it.</summary>
+    void ShowWebPage(string title, string text);
     void Shake();
 }

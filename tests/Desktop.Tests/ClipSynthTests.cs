@@ -1,7 +1,9 @@
 using CubeMerge.Desktop.Audio;
+using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class ClipSynthTests
 {
     [Fact]

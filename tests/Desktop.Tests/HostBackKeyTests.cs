@@ -4,9 +4,11 @@ using CubeMerge.Engine.Services;
 using CubeMerge.Host.App;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
+using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class HostBackKeyTests
 {
     [Fact]

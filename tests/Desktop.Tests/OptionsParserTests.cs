@@ -1,7 +1,9 @@
 using CubeMerge.Desktop.CommandLine;
+using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class OptionsParserTests
 {
     static (DesktopOptions? Options, int Code, string Out, string Err) Parse(params string[] args)
@@ -42,7 +44,27 @@ public class OptionsParserTests
         var (options, code, output, _) = Parse("--help");
         Assert.Null(options);
         Assert.Equal(0, code);
-        foreach (var name in new[] { "--profile", "--standalone", "--developer", "--screenshot", "--frames", "--size", "WxH" }) Assert.Contains(name, output);
+        foreach (var name in new[] { "--profile", "--standalone", "--developer", "--screenshot", "--frames", "--size", "WxH", "--verbose" }) Assert.Contains(name, output);
+        // The keys and the scenario setting are part of the help, not only of the README.
+        foreach (var key in new[] { "Left, Right", "Space, Enter", "F11, Alt+Enter", "M ", "Escape", DesktopOptions.ScenarioVariable }) Assert.Contains(key, output);
+    }
+
+    [Fact]
+    public void VersionIsTheBuildsInformationalVersionNotAFixedOne()
+    {
+        // The executable itself: in this process the entry assembly is the test host's.
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CubeMerge.dll"));
+        info.ArgumentList.Add("--version");
+        using var p = System.Diagnostics.Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEnd().Trim();
+        Assert.True(p.WaitForExit(30_000));
+        Assert.Equal(0, p.ExitCode);
+        var stamped = typeof(OptionsParser).Assembly
+            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .Cast<System.Reflection.AssemblyInformationalVersionAttribute>().Single().InformationalVersion;
+        Assert.Equal(stamped, output);
+        Assert.DoesNotMatch(@"^1\.0\.0(\+|$)", stamped);
     }
 
     [Fact]
@@ -58,6 +80,9 @@ public class OptionsParserTests
         Assert.False(plain.Developer);
         Assert.Null(plain.ScreenshotFile);
         Assert.Equal((540, 960), (plain.WindowWidth, plain.WindowHeight));
+        Assert.False(plain.SizeGiven);
+        Assert.False(plain.Verbose);
+        Assert.True(Parse("--size", "300x400", "--verbose").Options is { SizeGiven: true, Verbose: true });
     }
 
     [Theory]

@@ -1,7 +1,9 @@
 using CubeMerge.Desktop.Rendering;
+using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class PanelShadeTests
 {
     const float Size = 64, Corner = SpriteTextures.PanelCorner;

@@ -3,9 +3,11 @@ using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
+using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class PointerFeedTests
 {
     sealed class FakeMouse : IPointerDevice

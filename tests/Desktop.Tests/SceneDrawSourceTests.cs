@@ -3,9 +3,11 @@ using CubeMerge.Desktop.Rendering;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.Services;
+using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class SceneDrawSourceTests
 {
     [Fact]

@@ -6,9 +6,11 @@ using CubeMerge.Engine.Services;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Scene;
+using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class SoundSeamTests
 {
     /// <summary>Every clip the loaded game scene holds: the sound player's slots and the clip holder's list.</summary>

@@ -2,9 +2,11 @@ using System.Diagnostics;
 using CubeMerge.Desktop.CommandLine;
 using CubeMerge.Desktop.Tests.Support;
 using CubeMerge.Desktop.Window;
+using CubeMerge.TestKit.Window;
 
 namespace CubeMerge.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class StartupTests
 {
     [Theory]
@@ -13,7 +15,7 @@ public class StartupTests
     public async Task WithoutADisplayTheGameSaysSoInOneLineAndExitsWithOne(string? display, string line)
     {
         var profile = Directory.CreateTempSubdirectory("cubemerge-nodisplay-").FullName;
-        var info = DesktopProcess.GameStartInfo(profile);
+        var info = WindowDriver.GameStartInfo(profile);
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (display != null) info.Environment["DISPLAY"] = display;

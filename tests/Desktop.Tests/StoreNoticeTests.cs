@@ -1,8 +1,10 @@
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine.Storage;
+using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class StoreNoticeTests
 {
     [Fact]

@@ -1,9 +1,11 @@
 using System.Numerics;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Engine.UI;
+using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class TextTurnTests
 {
     const float ScreenHeight = 1000;

@@ -27,11 +27,11 @@ public class BalanceTests
     }
 
     [Theory]
-    [InlineData(0L, "0")]
-    [InlineData(30L, "0.3")]
-    [InlineData(1234L, "12.34")]
-    [InlineData(100L, "1")]
-    public void CashTextsAreYuanFromHundredths(long hundredths, string text)
+    [InlineData(0, "0")]
+    [InlineData(30, "0.3")]
+    [InlineData(1234, "12.34")]
+    [InlineData(100, "1")]
+    public void CashTextsAreYuanFromHundredths(int hundredths, string text)
     {
         var state = new HostState { CashHundredths = hundredths };
         Assert.Equal(text, state.CashYuanText);

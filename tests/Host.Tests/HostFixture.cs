@@ -73,4 +73,7 @@ public sealed class CallbackRecorder : Component
     public void onRedPacketWithdrawalItemsCallBack(string p) => Calls.Add((nameof(onRedPacketWithdrawalItemsCallBack), p));
     public void OnCloseRewardDialog(string p) => Calls.Add((nameof(OnCloseRewardDialog), p));
     public void onBackPressed(string p) => Calls.Add((nameof(onBackPressed), p));
+    public void FreshFake(string p) => Calls.Add((nameof(FreshFake), p));
+    public void GetNewUser(string p) => Calls.Add((nameof(GetNewUser), p));
+    public void StartShowReward(string p) => Calls.Add((nameof(StartShowReward), p));
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using CubeMerge.Sim.Play;
 using CubeMerge.Sim.Stats;
+using CubeMerge.Sim.Results;
 using CubeMerge.Sim.Workers;
 
 namespace CubeMerge.Sim.Tests;
@@ -51,7 +52,7 @@ public sealed class PhysicsProfileTests
             ArgumentList =
             {
                 typeof(WorkerPool).Assembly.Location, "--games", "32", "--minutes", "2", "--jobs", "4", "--seed", "9",
-                "--physics", physics, "--no-progress", "--json", json,
+                "--set", "physics=" + physics, "--no-progress", "--json", json,
             },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -62,6 +63,6 @@ public sealed class PhysicsProfileTests
         Assert.True(run.ExitCode == 0, errors);
         using var document = JsonDocument.Parse(File.ReadAllText(json));
         File.Delete(json);
-        return document.RootElement.GetProperty("games").Deserialize<List<GameResult>>(ResultLines.Json)!;
+        return document.RootElement.GetProperty("games").Deserialize<List<GameResult>>(ResultJson.Options)!;
     }
 }

@@ -1,5 +1,6 @@
 using CubeMerge.Sim.Play;
 using CubeMerge.Sim.Replays;
+using CubeMerge.Sim.Settings;
 
 namespace CubeMerge.Sim.Tests;
 
@@ -14,9 +15,9 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void The_same_seed_plays_the_same_game_and_another_seed_another()
     {
-        var first = GameRunner.PlayBot(0, 11, "aim", Frames);
-        var again = GameRunner.PlayBot(0, 11, "aim", Frames);
-        var other = GameRunner.PlayBot(0, 12, "aim", Frames);
+        var first = GameRunner.PlayBot(Game(11, "aim"));
+        var again = GameRunner.PlayBot(Game(11, "aim"));
+        var other = GameRunner.PlayBot(Game(12, "aim"));
 
         Assert.True(first.Merges > 5, $"the bot should merge in {Frames} frames, made {first.Merges}");
         Assert.Equal(first.BoardHash, again.BoardHash);
@@ -30,7 +31,7 @@ public sealed class ReplayTests : IDisposable
     public void A_recorded_game_replays_to_its_board_hash(string bot)
     {
         var record = new Replay { Seed = 5, Bot = bot, Frames = Frames };
-        var played = GameRunner.PlayBot(0, 5, bot, Frames, record);
+        var played = GameRunner.PlayBot(Game(5, bot), record);
         string path = Path.Combine(folder, bot + ".replay.json");
         record.Save(path);
 
@@ -48,7 +49,7 @@ public sealed class ReplayTests : IDisposable
     public void A_touch_moved_in_a_replay_ends_on_another_board()
     {
         var record = new Replay { Seed = 5, Bot = "aim", Frames = Frames };
-        GameRunner.PlayBot(0, 5, "aim", Frames, record);
+        GameRunner.PlayBot(Game(5, "aim"), record);
         int i = record.Inputs.FindIndex(t => t.Action == "down");
         var moved = record.Inputs[i] with { X = record.Inputs[i].X + 200 };
         record.Inputs[i] = moved;
@@ -58,17 +59,21 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_is_not_a_replay_is_refused_with_the_reason()
+    public void A_game_recorded_with_settings_replays_with_them()
     {
-        string path = Path.Combine(folder, "bad.json");
-        File.WriteAllText(path, "{\"version\":99}");
-        Assert.Null(Replay.Load(path, out string wrongVersion));
-        Assert.Contains("not a replay", wrongVersion);
+        var settings = RewardPacingTests.Settings(["spawnWeights=[0,1,3]", "launchPause=0.6"]);
+        var record = new Replay { Seed = 9, Bot = "aim", Frames = Frames, Tuning = settings.ToJson() };
+        var played = GameRunner.PlayBot(new GameSpec(0, 9, "aim", Frames, settings), record);
+        string path = Path.Combine(folder, "tuned.replay.json");
+        record.Save(path);
 
-        File.WriteAllText(path, "not json");
-        Assert.Null(Replay.Load(path, out string notJson));
-        Assert.Contains("cannot read replay", notJson);
+        var loaded = Replay.Load(path, out string problem);
+        Assert.True(loaded != null, problem);
+        Assert.Equal(played.BoardHash, GameRunner.PlayReplay(loaded).BoardHash);
+        Assert.NotEqual(played.BoardHash, GameRunner.PlayReplay(new Replay { Seed = 9, Bot = "aim", Frames = Frames, Inputs = record.Inputs }).BoardHash);
     }
+
+    static GameSpec Game(ulong seed, string bot) => new(0, seed, bot, Frames, SimSettings.Defaults());
 
     public void Dispose()
     {

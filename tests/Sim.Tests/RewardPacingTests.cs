@@ -1,71 +1,63 @@
+using CubeMerge.Game.Merge;
 using CubeMerge.Sim.Play;
-using CubeMerge.Sim.Stats;
+using CubeMerge.Sim.Runs;
+using CubeMerge.Sim.Settings;
+using CubeMerge.Sim.Tests.Model;
 
 namespace CubeMerge.Sim.Tests;
 
+/// <summary>The pacing the simulator measures from host calls and panel states agrees with the rules' model.</summary>
 public sealed class RewardPacingTests
 {
-    static readonly int[] Targets = [10, 30, 60, 100, 150, 220, 300];
-
-    [Fact]
-    public void Only_rows_of_user_level_8_or_less_count_and_in_target_order()
-    {
-        Assert.Equal([10, 60, 300], RewardPacing.ClaimableTargets([(60, 3), (400, 10), (10, 1), (300, 8), (90, 9)]));
-    }
-
-    [Fact]
-    public void The_level_targets_are_read_from_the_scenes_reward_rows()
-    {
-        using var session = new GameSession(seed: 1);
-        var targets = session.View.LevelRewardTargets();
-        Assert.NotEmpty(targets);
-        Assert.Equal(targets.Order(), targets);
-    }
-
-    [Fact]
-    public void Every_fifth_counted_merge_opens_a_dialog_and_merges_while_it_is_open_do_not_count()
-    {
-        var pacing = new RewardPacing(dialogSeconds: 3, Targets);
-        for (int m = 1; m <= 5; m++) pacing.Merge(now: m, counted: true, level: m);
-        Assert.Equal(1, pacing.RewardDialogs);
-
-        // Open from 5 s to 8 s: these four do not count, so the next dialog needs five more after 8 s.
-        for (int m = 6; m <= 9; m++) pacing.Merge(now: 5 + (m - 5) * 0.5, counted: true, level: m);
-        for (int m = 10; m <= 13; m++) pacing.Merge(now: 10 + m, counted: true, level: m);
-        Assert.Equal(1, pacing.RewardDialogs);
-        pacing.Merge(now: 30, counted: true, level: 14);
-        Assert.Equal(2, pacing.RewardDialogs);
-    }
-
-    [Fact]
-    public void A_2048_does_not_count_and_a_restart_closes_the_dialog_but_keeps_the_count()
-    {
-        var pacing = new RewardPacing(dialogSeconds: 100, Targets);
-        for (int m = 1; m <= 4; m++) pacing.Merge(m, counted: true, level: m);
-        pacing.Merge(5, counted: false, level: 5);
-        Assert.Equal(0, pacing.RewardDialogs);
-        pacing.Merge(6, counted: true, level: 6);
-        Assert.Equal(1, pacing.RewardDialogs);
-
-        pacing.Merge(7, counted: true, level: 7);
-        pacing.SceneReloaded();
-        for (int m = 8; m <= 12; m++) pacing.Merge(m, counted: true, level: m);
-        Assert.Equal(2, pacing.RewardDialogs);
-    }
+    const int Frames = 3 * 60 * GameSession.FramesPerSecond;
 
     [Theory]
-    [InlineData(4, 0, 0)]
-    [InlineData(5, 0, 1)]
-    [InlineData(10, 1, 2)]
-    [InlineData(59, 2, 11)]
-    [InlineData(299, 6, 59)]
-    [InlineData(495, 7, 99)]
-    [InlineData(5000, 7, 99)]
-    public void Level_rewards_and_challenges_unlock_by_the_merge_count(int level, int levelRewards, int challenges)
+    [InlineData(1UL, new string[0])]
+    [InlineData(7UL, new[] { "mergesPerRewardDialog=3", "rewardDialogSeconds=6" })]
+    // A red zone reaching far down the lane ends games often: restarts close the dialog and rebuild the panels.
+    [InlineData(3UL, new[] { "redZoneLine=7", "mergesPerRewardDialog=4",
+        "levelRewardRows=[{\"target\":3,\"money\":1,\"userLevel\":1},{\"target\":20,\"money\":1,\"userLevel\":9},{\"target\":40,\"money\":1,\"userLevel\":2}]" })]
+    public void Measured_pacing_agrees_with_the_model(ulong seed, string[] sets)
     {
-        var pacing = new RewardPacing(dialogSeconds: 3, Targets);
-        pacing.Merge(0, counted: true, level);
-        Assert.Equal(levelRewards, pacing.LevelRewardsUnlocked);
-        Assert.Equal(challenges, pacing.ChallengesUnlocked);
+        var settings = Settings(sets);
+        var model = new RewardPacing(settings.Get<double>("rewardDialogSeconds"), settings.Get<int>("mergesPerRewardDialog"),
+            RewardPacing.ClaimableTargets(settings.Get<Row[]>("levelRewardRows").Select(r => (r.Target, r.UserLevel))));
+        int level = 0, today = 0;
+        CubeSpawner? scene = null;
+        var game = GameRunner.PlayBot(new GameSpec(0, GameSeeds.Of(seed, 0), "aim", Frames, settings), afterFrame: session =>
+        {
+            if (CubeSpawner.Instance != scene)
+            {
+                if (scene != null) model.SceneReloaded();
+                scene = CubeSpawner.Instance;
+            }
+            int newLevel = CubeSpawner.Instance!.Level, newToday = GameControll.instance!.TodayNumber;
+            // Several merges can land in one frame; the 2048s among them are the ones that do not count.
+            int tops = Math.Max(newToday - today, 0);
+            for (int m = level + 1; m <= newLevel; m++) model.Merge(session.Seconds, counted: m > level + tops, m);
+            level = newLevel;
+            today = newToday;
+        });
+
+        Assert.True(game.RewardDialogs >= 3, $"a game this long should open several dialogs, opened {game.RewardDialogs}");
+        Assert.Equal(model.RewardDialogs, game.RewardDialogs);
+        Assert.Equal(model.LevelRewardsUnlocked, game.LevelRewards);
+        Assert.Equal(model.ChallengesUnlocked, game.Challenges);
+        Assert.Equal(game.RewardDialogs, game.Minutes.Sum(m => m.RewardDialogs));
+        Assert.Equal(0, game.Errors);
+    }
+
+    sealed record Row(int Target, int UserLevel);
+
+    internal static SimSettings Settings(string[] sets)
+    {
+        var s = SimSettings.Defaults();
+        foreach (var pair in sets)
+        {
+            int eq = pair.IndexOf('=');
+            using var doc = System.Text.Json.JsonDocument.Parse(pair[(eq + 1)..]);
+            Assert.True(s.TrySet(pair[..eq], doc.RootElement, out string problem), problem);
+        }
+        return s;
     }
 }

@@ -1,33 +1,46 @@
-using System.Diagnostics;
-using System.Text.Json;
-using CubeMerge.Sim.Play;
-using CubeMerge.Sim.Workers;
-
 namespace CubeMerge.Sim.Tests;
 
-public sealed class WorkerTests
+/// <summary>A run gives the same results file whether its games are played in one process, on workers, or in shards merged.</summary>
+public sealed class WorkerTests : IDisposable
 {
-    [Fact]
-    public void Games_on_worker_processes_end_as_they_do_in_one_process()
-    {
-        string json = Path.Combine(Path.GetTempPath(), $"cubemerge-sim-{Environment.ProcessId}.json");
-        var run = Process.Start(new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { typeof(WorkerPool).Assembly.Location, "--games", "3", "--minutes", "0.4", "--jobs", "2", "--seed", "3", "--no-progress", "--json", json },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
-        string table = run.StandardOutput.ReadToEnd();
-        string errors = run.StandardError.ReadToEnd();
-        run.WaitForExit();
-        Assert.True(run.ExitCode == 0, errors);
-        Assert.Contains("merges per minute", table);
+    readonly TempFolder folder = new();
+    static readonly string[] Run = ["--games", "7", "--minutes", "0.3", "--seed", "18446744073709551615", "--no-progress"];
 
-        using var document = JsonDocument.Parse(File.ReadAllText(json));
-        File.Delete(json);
-        var hashes = document.RootElement.GetProperty("games").EnumerateArray().Select(g => g.GetProperty("boardHash").GetString()!).ToList();
-        int frames = (int)Math.Round(0.4 * 60 * GameSession.FramesPerSecond);
-        var here = Enumerable.Range(0, 3).Select(i => GameRunner.PlayBot(i, GameRunner.GameSeed(3, i), "aim", frames).BoardHash).ToList();
-        Assert.Equal(here, hashes);
+    [Fact]
+    public void Workers_and_merged_shards_write_what_one_process_writes_byte_for_byte()
+    {
+        string one = folder.File("one.jsonl"), pool = folder.File("pool.jsonl"), merged = folder.File("merged.jsonl");
+        Expect(SimProcess.Run([.. Run, "--out", one]));
+        Expect(SimProcess.Run([.. Run, "--out", pool, "--jobs", "3"]));
+        var shards = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            shards.Add(folder.File($"shard{i}.jsonl"));
+            Expect(SimProcess.Run([.. Run, "--out", shards[^1], "--shard", $"{i}/4", "--jobs", i % 2 == 0 ? "1" : "2"]));
+        }
+        shards.Reverse();
+        Expect(SimProcess.Run(["merge", .. shards, "--out", merged]));
+
+        var expected = File.ReadAllBytes(one);
+        Assert.Equal(8, File.ReadAllLines(one).Length);
+        Assert.Equal(expected, File.ReadAllBytes(pool));
+        Assert.Equal(expected, File.ReadAllBytes(merged));
+        var report = SimProcess.Run("report", merged);
+        Assert.Equal(0, report.Exit);
+        Assert.Contains("7 games x 0.3 simulated min", report.Output);
     }
+
+    [Fact]
+    public void A_one_game_run_writes_its_json_document_as_the_play_bench_reads_it()
+    {
+        string json = folder.File("one.json");
+        Expect(SimProcess.Run("--games", "1", "--minutes", "0.05", "--no-progress", "--json", json));
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(json));
+        Assert.True(document.RootElement.GetProperty("simulatedSecondsPerWallSecond").GetDouble() > 0);
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, document.RootElement.GetProperty("summary").GetProperty("mergesPerMinute").GetProperty("ci95").ValueKind);
+    }
+
+    static void Expect((int Exit, string Output, string Error) run) => Assert.True(run.Exit == 0, run.Error + run.Output);
+
+    public void Dispose() => folder.Dispose();
 }

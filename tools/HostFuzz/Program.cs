@@ -1,6 +1,6 @@
 using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Tests.Fuzz;
-using CubeMerge.Game.Tests.Support;
+using CubeMerge.TestKit.Fuzz;
+using CubeMerge.TestKit.Hosting;
 
 // dotnet run -c Release --project tools/HostFuzz -- [payloads = 100000] [seed = 13]; exit code 1 when anything escaped or faulted.
 int payloads = args.Length > 0 ? int.Parse(args[0]) : 100_000;

@@ -17,6 +17,12 @@ public sealed record DesktopOptions
 
     public int Frames { get; init; } = 60;
 
+    /// <summary>Whether <c>--size</c> chose the window's size; otherwise it fits the screen or comes back as it was.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>Every log line and raylib's own messages on the console too, not only in the log file.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Starting width of the window's drawing area, in pixels.</summary>
     public int WindowWidth { get; init; } = DefaultWindowWidth;
 

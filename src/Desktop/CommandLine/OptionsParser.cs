@@ -41,8 +41,8 @@ public static class OptionsParser
 
         var size = new Option<string>("--size")
         {
-            Description = $"Starting window size in pixels, each side 1 to {DesktopOptions.MaxWindowSide} " +
-                $"(default: {DesktopOptions.DefaultWindowWidth}x{DesktopOptions.DefaultWindowHeight}).",
+            Description = $"Window size in pixels, each side 1 to {DesktopOptions.MaxWindowSide} " +
+                "(default: the largest that fits the screen, or the size it had last time).",
             HelpName = "WxH",
         };
         size.Validators.Add(r =>
@@ -51,13 +51,19 @@ public static class OptionsParser
                 r.AddError($"--size must be WIDTHxHEIGHT, each 1 to {DesktopOptions.MaxWindowSide} (e.g. 1080x1920).");
         });
 
-        var root = new RootCommand("CubeMerge: slide, launch and merge numbered cubes.");
+        var verbose = new Option<bool>("--verbose")
+        {
+            Description = "Print every log line and the window library's messages (otherwise they go to the log file only).",
+        };
+
+        var root = new RootCommand(Description);
         root.Options.Add(profile);
         root.Options.Add(standalone);
         root.Options.Add(developer);
         root.Options.Add(screenshot);
         root.Options.Add(frames);
         root.Options.Add(size);
+        root.Options.Add(verbose);
 
         var config = new InvocationConfiguration { Output = output, Error = error };
         var result = root.Parse(args);
@@ -78,7 +84,8 @@ public static class OptionsParser
 
         exitCode = 0;
         int width = DesktopOptions.DefaultWindowWidth, height = DesktopOptions.DefaultWindowHeight;
-        if (result.GetValue(size) is { } sizeText) TryParseSize(sizeText, out width, out height);
+        var sizeText = result.GetValue(size);
+        if (sizeText != null) TryParseSize(sizeText, out width, out height);
         return new DesktopOptions
         {
             ProfileFolder = result.GetValue(profile) is { Length: > 0 } dir ? dir : DesktopOptions.DefaultProfileFolder(),
@@ -88,8 +95,26 @@ public static class OptionsParser
             Frames = result.GetValue(frames),
             WindowWidth = width,
             WindowHeight = height,
+            SizeGiven = sizeText != null,
+            Verbose = result.GetValue(verbose),
         };
     }
+
+    const string Description = """
+        CubeMerge: slide, launch and merge numbered cubes.
+
+        Keys:
+          Left, Right      move the aim
+          Space, Enter     launch
+          M                sound and music off and on
+          Escape           back
+          F11, Alt+Enter   fullscreen and back
+          P, K, S, D, L, O developer keys (with --developer)
+
+        Environment:
+          CUBEMERGE_SCENARIO  a starting state for screenshots: board, burst, milestone, gameover, packed, pile,
+                              sideways; video, rewarddialog and withdrawal open the host's cards
+        """;
 
     /// <summary>Reads "WxH" (either 'x' or 'X'), both sides positive and at most <see cref="DesktopOptions.MaxWindowSide"/>.</summary>
     public static bool TryParseSize(string text, out int width, out int height)

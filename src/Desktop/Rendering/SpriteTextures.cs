@@ -98,7 +98,9 @@ public sealed unsafe class SpriteTextures : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            // Pictures are mostly drawn smaller than painted: without mipmaps their round edges turn jagged.
+            Raylib.GenTextureMipmaps(&texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             return texture;
         }
     }

@@ -181,18 +181,32 @@ public sealed class UiRenderer : IDisposable
         var center = (tl + br) * 0.5f;
         var halfX = (tr - tl) * 0.5f;
         var halfY = (bl - tl) * 0.5f;
+        // The fan stops half a pixel inside the edge and a ring fades out to half a pixel outside it, so the
+        // edge is smooth without relying on multisampling.
+        float radius = MathF.Max(MathF.Min(halfX.Length(), halfY.Length()), 1f);
+        float inner = MathF.Max(0, 1 - 0.5f / radius), outer = 1 + 0.5f / radius;
         for (int s = 0; s < Segments; s++)
         {
             float a0 = s / (float)Segments * MathF.Tau, a1 = (s + 1) / (float)Segments * MathF.Tau;
             float x0 = MathF.Sin(a0), y0 = -MathF.Cos(a0), x1 = MathF.Sin(a1), y1 = -MathF.Cos(a1);
-            var p0 = center + halfX * x0 + halfY * y0;
-            var p1 = center + halfX * x1 + halfY * y1;
-            Rlgl.CheckRenderBatchLimit(4);
+            var e0 = halfX * x0 + halfY * y0;
+            var e1 = halfX * x1 + halfY * y1;
+            var p0 = center + e0 * inner;
+            var p1 = center + e1 * inner;
+            var q0 = center + e0 * outer;
+            var q1 = center + e1 * outer;
+            Rlgl.CheckRenderBatchLimit(8);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(center.X, center.Y);
-            Rlgl.TexCoord2f(0.5f + x1 * 0.5f, 0.5f + y1 * 0.5f); Rlgl.Vertex2f(p1.X, p1.Y);
-            Rlgl.TexCoord2f(0.5f + x0 * 0.5f, 0.5f + y0 * 0.5f); Rlgl.Vertex2f(p0.X, p0.Y);
+            Rlgl.TexCoord2f(0.5f + x1 * 0.5f * inner, 0.5f + y1 * 0.5f * inner); Rlgl.Vertex2f(p1.X, p1.Y);
+            Rlgl.TexCoord2f(0.5f + x0 * 0.5f * inner, 0.5f + y0 * 0.5f * inner); Rlgl.Vertex2f(p0.X, p0.Y);
             Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(center.X, center.Y);
+
+            Rlgl.TexCoord2f(0.5f + x0 * 0.5f * inner, 0.5f + y0 * 0.5f * inner); Rlgl.Vertex2f(p0.X, p0.Y);
+            Rlgl.TexCoord2f(0.5f + x1 * 0.5f * inner, 0.5f + y1 * 0.5f * inner); Rlgl.Vertex2f(p1.X, p1.Y);
+            Rlgl.Color4ub(color.R, color.G, color.B, 0);
+            Rlgl.TexCoord2f(0.5f + x1 * 0.5f, 0.5f + y1 * 0.5f); Rlgl.Vertex2f(q1.X, q1.Y);
+            Rlgl.TexCoord2f(0.5f + x0 * 0.5f, 0.5f + y0 * 0.5f); Rlgl.Vertex2f(q0.X, q0.Y);
         }
     }
 

@@ -38,8 +38,8 @@ public static unsafe class DisplayCheck
     public static string WindowFailed(string? display) =>
         $"no display: the window could not be opened on DISPLAY={display}, {Advice}";
 
-    /// <summary>Opens the window through <paramref name="open"/> with the warning watch on; raylib's own output as before otherwise.</summary>
-    public static bool OpenGuarded(Func<bool> open)
+    /// <summary>Opens the window through <paramref name="open"/> with the warning watch on; raylib's lines meanwhile go to <paramref name="lines"/>.</summary>
+    public static bool OpenGuarded(Func<bool> open, List<string> lines)
     {
         lock (held) held.Clear();
         Raylib.SetTraceLogCallback(&OnTrace);
@@ -52,13 +52,13 @@ public static unsafe class DisplayCheck
             Raylib.SetTraceLogCallback(null);
             lock (held)
             {
-                foreach (var line in held) Console.WriteLine(line);
+                lines.AddRange(held);
                 held.Clear();
             }
         }
     }
 
-    // raylib's lines while the window opens, printed once it is open: a failed start shows only its one line.
+    // raylib's lines while the window opens, logged once it is open: a failed start shows only its one line.
     // Locked: the images painted ahead on a worker thread may log through the same callback.
     static readonly List<string> held = new();
 
@@ -73,7 +73,7 @@ public static unsafe class DisplayCheck
         Environment.Exit(1);
     }
 
-    static string LevelName(int level) => (TraceLogLevel)level switch
+    public static string LevelName(int level) => (TraceLogLevel)level switch
     {
         TraceLogLevel.Warning => "WARNING: ",
         TraceLogLevel.Error => "ERROR: ",

@@ -25,7 +25,7 @@ public static class GameBoot
     static RuntimeServices Services(DesktopOptions options, Action quit, TextWriter error)
     {
         if (ProfileProblem(options.ProfileFolder) is not { } problem)
-            return RuntimeServices.Desktop(options.ProfileFolder, quit);
+            return RuntimeServices.Desktop(options.ProfileFolder, quit, StoreNotice.CannotSave, options.Verbose ? null : TextWriter.Null);
         error.WriteLine(
             $"profile folder unusable: {options.ProfileFolder} ({problem}); playing without saving, on an in-memory store");
         return RuntimeServices.DesktopOn(new ConsoleLog(), new InMemoryPreferences(), quit);

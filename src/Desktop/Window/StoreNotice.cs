@@ -10,6 +10,7 @@ public static class StoreNotice
     public const string ReadOnly = "存档只读，进度无法保存";
     public const string InUse = "另一窗口正在运行，本窗口不保存进度";
     public const string Unavailable = "存档无法打开，进度无法保存";
+    public const string CannotSave = "存档暂时无法保存，稍后自动重试";
 
     /// <summary>The line for the store's state; an in-memory store on the desktop means the file could not be opened.</summary>
     public static string? TextFor(IPreferences prefs) => prefs is IStoreStatus status

@@ -21,7 +21,7 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>
     /// A runtime on the given services: <see cref="RuntimeServices.Desktop"/> for the application,
-    /// <see cref="RuntimeServices.Headless"/> (manual clock, memory log and store) for tests and tools.
+    /// <c>RuntimeServices.Headless()</c> (manual clock, memory log and store) for tests and tools.
     /// </summary>
     public Runtime(RuntimeServices services)
     {
@@ -77,7 +77,9 @@ public sealed partial class Runtime : IDisposable
         InFrame = Time.InFrame = true;
         try
         {
-            seconds = Math.Clamp(seconds, 0f, Time.MaxFrameTime);
+            // Out of focus the game stands still: no physics, routines, delayed calls or tweens advance,
+            // while host messages and input still arrive.
+            seconds = HasFocus ? Math.Clamp(seconds, 0f, Time.MaxFrameTime) : 0f;
             Time.FrameTime = seconds;
             RunPendingStarts();
 
@@ -133,7 +135,7 @@ public sealed partial class Runtime : IDisposable
         RunFrames(Math.Max(frames, 0), frameSeconds);
     }
 
-    /// <summary>The application gained or lost focus; every live component hears it.</summary>
+    /// <summary>The application gained or lost focus; every live component hears it. Until focus comes back no time passes.</summary>
     public void NotifyFocus(bool hasFocus)
     {
         HasFocus = hasFocus;

@@ -12,6 +12,7 @@ public sealed class InputState
     readonly List<PointerEvent> frameEvents = new();
     readonly HashSet<Key> queuedKeys = new();
     readonly HashSet<Key> frameKeys = new();
+    readonly HashSet<Key> heldKeys = new();
     readonly List<char> queuedChars = new();
     readonly List<char> frameChars = new();
     float queuedScroll;
@@ -63,6 +64,23 @@ public sealed class InputState
 
     /// <summary>True when the key was pressed since the last frame. While a text field holds the keyboard only the back key is reported.</summary>
     public bool GetKeyDown(Key key) => frameKeys.Contains(key) && (TextFocus == null || key == Key.Back);
+
+    /// <summary>Reports whether a key is held down now (the backend sets it every frame for the keys it follows).</summary>
+    public void SetKeyHeld(Key key, bool held)
+    {
+        lock (heldKeys)
+        {
+            if (held) heldKeys.Add(key);
+            else heldKeys.Remove(key);
+        }
+    }
+
+    /// <summary>True while the key is held down. While a text field holds the keyboard no key is reported held.</summary>
+    public bool GetKey(Key key)
+    {
+        if (TextFocus != null) return false;
+        lock (heldKeys) return heldKeys.Contains(key);
+    }
 
     /// <summary>The text field that takes typed characters, if any; it keeps the letter keys from the game meanwhile.</summary>
     public object? TextFocus { get; set; }

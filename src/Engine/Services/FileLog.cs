@@ -70,6 +70,8 @@ public sealed class FileLog : ILog, IDisposable
 
     public void Error(string line) => Write(line, error: true);
 
+    public void Always(string line) => Write(line, error: false);
+
     public void Dispose()
     {
         lock (gate)

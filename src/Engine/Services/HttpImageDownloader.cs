@@ -3,8 +3,10 @@ using System.Net;
 namespace CubeMerge.Engine.Services;
 
 /// <summary>
-/// Downloads images over http and https only, within a time limit and a size limit.
-/// Never throws: a refused address, an error status, a timeout, a cancellation or an oversize body all give null.
+/// Downloads images over http and https only, within a time limit and a size limit. A failure that may pass (the
+/// connection failed or was dropped, the server was busy or broke down: 5xx, 408, 429) is tried again a few times
+/// with a growing pause, all within the one time limit. Never throws: a refused address, an error status, a
+/// timeout, a cancellation or an oversize body all give null.
 /// </summary>
 public sealed class HttpImageDownloader : IImageDownloader, IDisposable
 {
@@ -13,6 +15,9 @@ public sealed class HttpImageDownloader : IImageDownloader, IDisposable
 
     /// <summary>Largest body accepted, in bytes.</summary>
     public const int DefaultMaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>The pauses before the second, third and fourth attempt.</summary>
+    public static readonly TimeSpan[] RetryPauses = { TimeSpan.FromSeconds(0.25), TimeSpan.FromSeconds(0.5), TimeSpan.FromSeconds(1) };
 
     readonly HttpClient client;
     readonly TimeSpan timeout;
@@ -47,25 +52,44 @@ public sealed class HttpImageDownloader : IImageDownloader, IDisposable
     public async Task<byte[]?> DownloadAsync(string url, CancellationToken cancel = default)
     {
         if (!IsDownloadable(url, out var address)) return null;
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        limit.CancelAfter(timeout);
+        for (int attempt = 0; ; attempt++)
+        {
+            var (bytes, passing) = await TryOnce(address!, limit.Token).ConfigureAwait(false);
+            if (!passing || attempt >= RetryPauses.Length) return bytes;
+            try { await Task.Delay(RetryPauses[attempt], limit.Token).ConfigureAwait(false); }
+            catch (OperationCanceledException) { return null; }
+        }
+    }
+
+    // One request: the bytes, or null and whether the failure may pass on another try.
+    async Task<(byte[]? Bytes, bool Passing)> TryOnce(Uri address, CancellationToken limit)
+    {
         try
         {
-            using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-            limit.CancelAfter(timeout);
             using var request = new HttpRequestMessage(HttpMethod.Get, address);
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token)
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit)
                 .ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode) return null;
+            if (!response.IsSuccessStatusCode) return (null, IsPassing(response.StatusCode));
             var declared = response.Content.Headers.ContentLength;
-            if (declared > maxBytes) return null;
-            await using var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
-            return await ReadLimited(body, declared, limit.Token).ConfigureAwait(false);
+            if (declared > maxBytes) return (null, false);
+            await using var body = await response.Content.ReadAsStreamAsync(limit).ConfigureAwait(false);
+            return (await ReadLimited(body, declared, limit).ConfigureAwait(false), false);
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException && !limit.IsCancellationRequested)
+        {
+            return (null, true);
         }
         catch (Exception)
         {
             // Whatever went wrong, the caller keeps its previous picture.
-            return null;
+            return (null, false);
         }
     }
+
+    static bool IsPassing(HttpStatusCode status) =>
+        (int)status >= 500 || status is HttpStatusCode.RequestTimeout or HttpStatusCode.TooManyRequests;
 
     public void Dispose() => client.Dispose();
 

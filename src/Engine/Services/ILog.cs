@@ -10,4 +10,7 @@ public interface ILog
 
     /// <summary>An error line; always written.</summary>
     void Error(string line);
+
+    /// <summary>A plain line about the application itself (its window, its libraries), written even while the log is off.</summary>
+    void Always(string line) => Info(line);
 }

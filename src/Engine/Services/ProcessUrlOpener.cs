@@ -10,15 +10,25 @@ namespace CubeMerge.Engine.Services;
 public sealed class ProcessUrlOpener : IUrlOpener
 {
     readonly ILog? log;
-    readonly Func<ProcessStartInfo, bool> launch;
+    readonly Func<ProcessStartInfo, Action, bool> launch;
 
-    public ProcessUrlOpener(ILog? log = null) : this(log, Launch) { }
+    public ProcessUrlOpener(ILog? log = null)
+    {
+        this.log = log;
+        launch = Launch;
+    }
 
     internal ProcessUrlOpener(ILog? log, Func<ProcessStartInfo, bool> launch)
     {
         this.log = log;
-        this.launch = launch;
+        this.launch = (start, _) => launch(start);
     }
+
+    /// <summary>
+    /// Told the address when no browser showed it: the system has no opener, it did not start, or it gave up
+    /// (xdg-open without a browser exits with an error). May run on a worker thread.
+    /// </summary>
+    public Action<string>? Unopened { get; set; }
 
     public void Open(string url)
     {
@@ -28,14 +38,17 @@ public sealed class ProcessUrlOpener : IUrlOpener
             log?.Error("[url] refused to open a non-web address");
             return;
         }
+        void GaveUp() => Unopened?.Invoke(url);
         try
         {
-            if (!launch(start)) log?.Error("[url] the system opener did not start");
+            if (launch(start, GaveUp)) return;
+            log?.Error("[url] the system opener did not start");
         }
         catch (Exception e)
         {
             log?.Error("[url] cannot start " + start.FileName + " (" + e.Message + ")");
         }
+        GaveUp();
     }
 
     /// <summary>
@@ -68,9 +81,19 @@ public sealed class ProcessUrlOpener : IUrlOpener
         return OSPlatform.Linux;
     }
 
-    static bool Launch(ProcessStartInfo start)
+    bool Launch(ProcessStartInfo start, Action gaveUp)
     {
-        using var process = Process.Start(start);
-        return process != null || start.UseShellExecute;
+        var process = Process.Start(start);
+        if (process == null) return start.UseShellExecute;
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) =>
+        {
+            int code = process.ExitCode;
+            process.Dispose();
+            if (code == 0) return;
+            log?.Error("[url] " + start.FileName + " could not show the page (exit code " + code.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
+            gaveUp();
+        };
+        return true;
     }
 }

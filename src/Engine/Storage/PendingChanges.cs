@@ -15,6 +15,8 @@ sealed class PendingChanges
 
     public int Count => changes.Count;
 
+    public bool Contains(string key) => changes.ContainsKey(key);
+
     public void Set(string key, StoredValue value) => changes[key] = new Change(key, value, false, ++version);
 
     public void Delete(string key) => changes[key] = new Change(key, default, true, ++version);

@@ -13,6 +13,8 @@ sealed class PreferenceWriter : IDisposable
     public static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(2);
 
     readonly string path;
+    readonly StoreLayout layout;
+    readonly Func<bool> ready;
     readonly Func<List<PendingChanges.Change>> takeSnapshot;
     readonly Action<List<PendingChanges.Change>> committed;
     readonly Action<Exception?> reportOutcome;
@@ -22,15 +24,19 @@ sealed class PreferenceWriter : IDisposable
     SqliteConnection? connection;
     SqliteCommand? upsert, delete;
 
-    public PreferenceWriter(string path, Func<List<PendingChanges.Change>> takeSnapshot,
-        Action<List<PendingChanges.Change>> committed, Action<Exception?> reportOutcome)
+    // ready is asked before each commit: false while the store has not read its file yet (it is asked again later).
+    public PreferenceWriter(string path, StoreLayout layout, Func<bool> ready, Func<List<PendingChanges.Change>> takeSnapshot,
+        Action<List<PendingChanges.Change>> committed, Action<Exception?> reportOutcome, bool startAtOnce)
     {
         this.path = path;
+        this.layout = layout;
+        this.ready = ready;
         this.takeSnapshot = takeSnapshot;
         this.committed = committed;
         this.reportOutcome = reportOutcome;
-        thread = new Thread(Run) { IsBackground = true, Name = "preferences writer" };
+        thread = new Thread(Run) { IsBackground = true, Name = layout.FileName + " writer" };
         thread.Start();
+        if (startAtOnce) wake.Set();
     }
 
     /// <summary>There is something new to commit.</summary>
@@ -74,6 +80,7 @@ sealed class PreferenceWriter : IDisposable
     // Everything pending goes in one transaction: all of it lands, or none of it and it stays pending.
     bool TryCommit()
     {
+        if (!ready()) return false;
         var batch = takeSnapshot();
         if (batch.Count == 0) return true;
         try
@@ -87,9 +94,12 @@ sealed class PreferenceWriter : IDisposable
                 command.Parameters["$key"].Value = c.Key;
                 if (!c.Delete)
                 {
-                    command.Parameters["$kind"].Value = c.Value.Kind;
-                    command.Parameters["$int"].Value = c.Value.Kind == StoredValue.KindInt ? c.Value.Int : DBNull.Value;
                     command.Parameters["$text"].Value = (object?)c.Value.Text ?? DBNull.Value;
+                    if (!layout.TextsOnly)
+                    {
+                        command.Parameters["$kind"].Value = c.Value.Kind;
+                        command.Parameters["$int"].Value = c.Value.Kind == StoredValue.KindInt ? c.Value.Int : DBNull.Value;
+                    }
                 }
                 command.ExecuteNonQuery();
             }
@@ -103,7 +113,7 @@ sealed class PreferenceWriter : IDisposable
         {
             // Whatever fails here must not end the writer (an exception would take the process down with it).
             // A broken connection is opened afresh next time; a lock just needs another try.
-            if (e is not SqliteException { SqliteErrorCode: 5 or 6 }) CloseConnection();
+            if (!StoreFile.IsBusy(e)) CloseConnection();
             reportOutcome(e);
             return false;
         }
@@ -120,18 +130,18 @@ sealed class PreferenceWriter : IDisposable
             Execute(c, "PRAGMA journal_mode=WAL;");
             // In WAL, NORMAL keeps every commit across a crash of the game; only a power cut may lose the last ones.
             Execute(c, "PRAGMA synchronous=NORMAL;");
-            Execute(c, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, " +
-                       "int_value INTEGER, text_value TEXT) WITHOUT ROWID;");
+            Execute(c, layout.CreateSql);
             upsert = c.CreateCommand();
-            upsert.CommandText = "INSERT INTO prefs (key, kind, int_value, text_value) VALUES ($key, $kind, $int, $text) " +
-                                 "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, int_value = excluded.int_value, " +
-                                 "text_value = excluded.text_value;";
+            upsert.CommandText = layout.UpsertSql;
             upsert.Parameters.Add("$key", SqliteType.Text);
-            upsert.Parameters.Add("$kind", SqliteType.Integer);
-            upsert.Parameters.Add("$int", SqliteType.Integer);
             upsert.Parameters.Add("$text", SqliteType.Text);
+            if (!layout.TextsOnly)
+            {
+                upsert.Parameters.Add("$kind", SqliteType.Integer);
+                upsert.Parameters.Add("$int", SqliteType.Integer);
+            }
             delete = c.CreateCommand();
-            delete.CommandText = "DELETE FROM prefs WHERE key = $key;";
+            delete.CommandText = layout.DeleteSql;
             delete.Parameters.Add("$key", SqliteType.Text);
             connection = c;
         }

@@ -8,7 +8,9 @@ namespace CubeMerge.Engine.Storage;
 /// never touch the disk, and writes never wait for it: a change is kept as pending and committed by a writer
 /// thread moments later. A change that cannot be committed (locked, read-only) stays pending and is tried again
 /// until it lands, and once more, bounded, at <see cref="Dispose"/>. One copy of the game owns a profile at a
-/// time; a second copy reads it and saves nothing. A file the store cannot use is moved aside unchanged.
+/// time (<see cref="ProfileLock"/>); a second copy reads it and saves nothing. Only a file proven damaged is moved
+/// aside, unchanged; busy, locked, read-only or full is never damage. The same machinery keeps the host's state
+/// in a layout of its own (<see cref="StoreLayout"/>).
 /// </summary>
 public sealed partial class SqlitePreferences : IPreferences, IStoreStatus, IDisposable
 {
@@ -19,18 +21,30 @@ public sealed partial class SqlitePreferences : IPreferences, IStoreStatus, IDis
     readonly Dictionary<string, StoredValue> values;
     readonly PendingChanges pending = new();
     readonly ILog? log;
-    readonly FileStream? profileLock;
+    readonly StoreLayout layout;
+    readonly Action? savesFailing;
+    readonly Action? fileRead;
+    readonly ProfileLock? ownLock;
     readonly PreferenceWriter? writer;
+    volatile StoreState state;
     bool writeFailing;
+    bool readFailureTold;
     bool disposed;
 
     /// <summary>The file this store lives in.</summary>
     public string FilePath { get; }
 
-    public StoreState State { get; }
+    /// <summary>How the file came up; a store that waited for its file moves on from <see cref="StoreState.Waiting"/> once it is read.</summary>
+    public StoreState State => state;
 
     /// <summary>Where a file that could not be used was moved (when <see cref="State"/> is <see cref="StoreState.MovedAside"/>).</summary>
-    public string? MovedTo { get; }
+    public string? MovedTo { get; private set; }
+
+    /// <summary>True while a change of <paramref name="key"/> is not on disk yet.</summary>
+    public bool IsPending(string key)
+    {
+        lock (gate) return pending.Contains(key);
+    }
 
     /// <summary>Changes not yet on disk.</summary>
     public int PendingWrites
@@ -74,7 +88,11 @@ public sealed partial class SqlitePreferences : IPreferences, IStoreStatus, IDis
         lock (gate) return values.ContainsKey(key);
     }
 
-    public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
+    public void SetInt(string key, int value)
+    {
+        if (layout.TextsOnly) throw new InvalidOperationException(FilePath + " holds texts only");
+        Set(key, StoredValue.Of(value));
+    }
 
     public void SetString(string key, string value) => Set(key, StoredValue.Of(value));
 
@@ -97,9 +115,9 @@ public sealed partial class SqlitePreferences : IPreferences, IStoreStatus, IDis
             disposed = true;
         }
         if (writer != null && !writer.Close())
-            log?.Error("[prefs] could not save " + PendingWrites + " pending change(s) to " + FilePath + " before closing");
+            log?.Error(layout.LogTag + " could not save " + PendingWrites + " pending change(s) to " + FilePath + " before closing");
         writer?.Dispose();
-        profileLock?.Dispose();
+        ownLock?.Dispose();
     }
 
     void Set(string key, StoredValue value)
@@ -136,13 +154,14 @@ public sealed partial class SqlitePreferences : IPreferences, IStoreStatus, IDis
             {
                 if (!writeFailing) return;
                 writeFailing = false;
-                log?.Info("[prefs] pending changes saved to " + FilePath);
+                log?.Info(layout.LogTag + " pending changes saved to " + FilePath);
                 return;
             }
             if (writeFailing) return;
             writeFailing = true;
         }
-        log?.Error("[prefs] cannot save to " + FilePath + " yet (" + Describe(failure) + "); changes are kept and retried");
+        log?.Error(layout.LogTag + " cannot save to " + FilePath + " yet (" + Describe(failure) + "); changes are kept and retried");
+        savesFailing?.Invoke();
     }
 
     static string Describe(Exception e) => e is SqliteException s ? s.Message + ", code " + s.SqliteErrorCode : e.Message;

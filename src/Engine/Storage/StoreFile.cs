@@ -22,6 +22,8 @@ static class StoreFile
 {
     const int NotADatabase = 26;
     const int Corrupt = 11;
+    const int IoError = 10;
+    const int CannotOpen = 14;
 
     public static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
     {
@@ -36,24 +38,43 @@ static class StoreFile
     /// A missing or empty file is usable and empty. A file of another layout, a damaged one or one that is no
     /// database is not. Throws <see cref="SqliteException"/> when the file cannot be read at all (permissions, busy).
     /// </summary>
-    public static StoreInspection Inspect(string path)
+    public static StoreInspection Inspect(string path, StoreLayout layout)
     {
         if (Directory.Exists(path)) throw new IOException("a folder stands where the store file belongs");
         if (!File.Exists(path) || new FileInfo(path).Length == 0) return new StoreInspection { Usable = true };
-        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+        try
+        {
+            return Inspect(path, layout, ConnectionString(path, SqliteOpenMode.ReadOnly));
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is IoError or CannotOpen && !HasJournal(path))
+        {
+            // On a full disk even a reader cannot make the WAL's shared-memory file. With no journal left beside it
+            // the main file holds everything, so it is read as it stands, without locks.
+            return Inspect(path, layout, ImmutableConnectionString(path));
+        }
+    }
+
+    static StoreInspection Inspect(string path, StoreLayout layout, string connectionString)
+    {
+        using var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
             var objects = Scalar(connection, "SELECT count(*) FROM sqlite_master;");
             if (objects == 0) return new StoreInspection { Usable = true };
-            if (!HasOurTable(connection)) return Unusable("it holds another program's tables");
+            if (!HasOurTable(connection, layout)) return Unusable("it holds another program's tables");
             using (var check = connection.CreateCommand())
             {
                 check.CommandText = "PRAGMA quick_check(1);";
                 var result = check.ExecuteScalar() as string;
                 if (result != "ok") return Unusable("it is damaged: " + result);
             }
-            return new StoreInspection { Usable = true, Values = Load(connection) };
+            var values = Load(connection, layout);
+            if (layout.Check is { } judge)
+                foreach (var (key, value) in values)
+                    if (judge(key, value.Kind == StoredValue.KindText ? value.Text : null) is { } problem)
+                        return Unusable("the record \"" + key + "\" is damaged: " + problem);
+            return new StoreInspection { Usable = true, Values = values };
         }
         catch (SqliteException e) when (e.SqliteErrorCode is NotADatabase or Corrupt)
         {
@@ -62,7 +83,7 @@ static class StoreFile
     }
 
     /// <summary>
-    /// Renames the file (and its journal files) to "preferences.db.damaged-" + the date, keeping every byte;
+    /// Renames the file (and its journal files) to its name + ".damaged-" + the date, keeping every byte;
     /// returns the new path. Throws <see cref="IOException"/> when it cannot be moved.
     /// </summary>
     public static string MoveAside(string path, DateTime now)
@@ -97,29 +118,49 @@ static class StoreFile
         }
     }
 
+    static bool HasJournal(string path) =>
+        new[] { "-wal", "-journal" }.Any(suffix => File.Exists(path + suffix) && new FileInfo(path + suffix).Length > 0);
+
+    static string ImmutableConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1",
+        Mode = SqliteOpenMode.ReadOnly,
+        Pooling = false,
+    }.ToString();
+
+    /// <summary>Another connection holds the file (busy or locked): worth another try, never damage.</summary>
+    public static bool IsBusy(Exception e) => e is SqliteException { SqliteErrorCode: 5 or 6 };
+
     static StoreInspection Unusable(string reason) => new() { Usable = false, Reason = reason };
 
-    // Ours is a table (not a view) named prefs with exactly our columns.
-    static bool HasOurTable(SqliteConnection connection)
+    // Ours is a table (not a view) of the layout's name with exactly its columns.
+    static bool HasOurTable(SqliteConnection connection, StoreLayout layout)
     {
-        if (Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs';") == 0) return false;
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name FROM pragma_table_info('prefs') ORDER BY cid;";
+        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name;";
+        command.Parameters.AddWithValue("$name", layout.Table);
+        if ((long)command.ExecuteScalar()! == 0) return false;
+        command.CommandText = "SELECT name FROM pragma_table_info($name) ORDER BY cid;";
         var columns = new List<string>();
         using (var reader = command.ExecuteReader())
             while (reader.Read()) columns.Add(reader.GetString(0));
-        return columns.SequenceEqual(new[] { "key", "kind", "int_value", "text_value" });
+        return columns.SequenceEqual(layout.Columns);
     }
 
-    static Dictionary<string, StoredValue> Load(SqliteConnection connection)
+    static Dictionary<string, StoredValue> Load(SqliteConnection connection, StoreLayout layout)
     {
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, kind, int_value, text_value FROM prefs;";
+        select.CommandText = layout.SelectSql;
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
             if (reader.GetValue(0) is not string key) continue;
+            if (layout.TextsOnly)
+            {
+                values[key] = reader.GetValue(1) is string text ? StoredValue.Of(text) : StoredValue.Unreadable;
+                continue;
+            }
             var kind = reader.GetValue(1) is long k ? k : long.MinValue;
             values[key] = StoredValue.FromRow(kind, reader.GetValue(2), reader.GetValue(3));
         }

@@ -14,6 +14,12 @@ public enum StoreState
 
     /// <summary>Another copy of the game holds the profile: this copy reads it and saves nothing.</summary>
     InUse,
+
+    /// <summary>Another program held the file locked at opening: it is read once free, and nothing is written before.</summary>
+    Waiting,
+
+    /// <summary>The file could not be opened at all: values live in memory for this session only.</summary>
+    Unavailable,
 }
 
 /// <summary>A store that can say how its file came up (for the notice the player gets).</summary>

@@ -5,11 +5,21 @@ namespace CubeMerge.Engine.UI;
 
 /// <summary>
 /// Splits rich text into styled runs. Known tags: <c>&lt;color=#RRGGBB&gt;</c>, <c>#RRGGBBAA</c> or a colour
-/// name, <c>&lt;size=N&gt;</c>, <c>&lt;b&gt;</c>, <c>&lt;i&gt;</c> and their closing forms, nested. Anything
-/// else in angle brackets, including a closing tag with nothing open, stays as text.
+/// name, <c>&lt;size=N&gt;</c>, <c>&lt;b&gt;</c>, <c>&lt;i&gt;</c> and their closing forms, nested, and
+/// <c>&lt;lt&gt;</c>, a literal "&lt;". Anything else in angle brackets, including a closing tag with nothing
+/// open, stays as text.
 /// </summary>
 public static class RichText
 {
+    /// <summary>The tag that stands for a literal "&lt;".</summary>
+    public const string LessThan = "<lt>";
+
+    /// <summary>
+    /// <paramref name="text"/> to be shown as it is inside rich text: every "&lt;" becomes <see cref="LessThan"/>,
+    /// so text from outside can neither open nor close a tag around it.
+    /// </summary>
+    public static string Escape(string? text) => string.IsNullOrEmpty(text) ? "" : text.Replace("<", LessThan, StringComparison.Ordinal);
+
     /// <summary>Parses <paramref name="text"/> into <paramref name="runs"/> (cleared first).</summary>
     public static void Parse(string text, List<TextRun> runs)
     {
@@ -31,6 +41,7 @@ public static class RichText
                 continue;
             }
             Flush(text, start, i, colors, sizes, bold, italic, runs);
+            if (kind == TagKind.Less) Flush(text, i, i + 1, colors, sizes, bold, italic, runs);
             switch (kind)
             {
                 case TagKind.OpenColor: colors.Add(color); break;
@@ -48,7 +59,7 @@ public static class RichText
         Flush(text, start, text.Length, colors, sizes, bold, italic, runs);
     }
 
-    enum TagKind { OpenColor, CloseColor, OpenSize, CloseSize, OpenBold, CloseBold, OpenItalic, CloseItalic }
+    enum TagKind { OpenColor, CloseColor, OpenSize, CloseSize, OpenBold, CloseBold, OpenItalic, CloseItalic, Less }
 
     static bool TryReadTag(ReadOnlySpan<char> tag, int colorDepth, int sizeDepth, int bold, int italic,
         out TagKind kind, out Color color, out int size)
@@ -56,6 +67,7 @@ public static class RichText
         color = default;
         size = 0;
         kind = default;
+        if (tag.SequenceEqual("lt")) { kind = TagKind.Less; return true; }
         if (tag.SequenceEqual("/color")) { kind = TagKind.CloseColor; return colorDepth > 0; }
         if (tag.SequenceEqual("/size")) { kind = TagKind.CloseSize; return sizeDepth > 0; }
         if (tag.SequenceEqual("b")) { kind = TagKind.OpenBold; return true; }

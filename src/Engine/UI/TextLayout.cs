@@ -2,12 +2,17 @@ namespace CubeMerge.Engine.UI;
 
 /// <summary>
 /// Lines of a text's runs at a base size, optionally wrapped inside a width. Chinese (wide) text may break
-/// between any two characters and Latin text at spaces; a space a line breaks at is swallowed; a word wider
+/// between any two characters except before a closing mark ("，", "）") or after an opening one, and Latin
+/// text at spaces; a space a line breaks at is swallowed; a word wider
 /// than the whole width is cut between characters. Explicit line breaks always end a line. The lists are
 /// reused, so laying out again costs no memory.
 /// </summary>
 sealed class TextLayout
 {
+    // Marks that stay with the word before them, and marks that stay with the word after them.
+    const string NoLineStart = "，。、；：？！）」』】》〉”’…,.;:?!)]}%";
+    const string NoLineEnd = "（「『【《〈“‘([{";
+
     readonly List<int> softBreaks = new();
     readonly List<float> lineWidths = new();
     readonly List<float> lineHeights = new();
@@ -53,9 +58,11 @@ sealed class TextLayout
                 }
                 float w = metrics.MeasureWidth(content.AsSpan(i, 1), size);
                 bool lineHasText = index > state.Start;
-                // Break opportunities: at a space (swallowed) or next to a wide character.
-                // After a space the break at that space is the better one: it swallows the space.
-                if (lineHasText && (c == ' ' || (previous != ' ' && (DefaultFontMetrics.IsWide(c) || DefaultFontMetrics.IsWide(previous)))))
+                // Break opportunities: at a space (swallowed) or next to a wide character, but never before a
+                // closing mark or after an opening one. After a space the break at that space is the better one:
+                // it swallows the space.
+                if (lineHasText && (c == ' ' || (previous != ' ' && (DefaultFontMetrics.IsWide(c) || DefaultFontMetrics.IsWide(previous))
+                        && !NoLineStart.Contains(c) && !NoLineEnd.Contains(previous))))
                 {
                     state.Opportunity = index;
                     state.WidthBefore = state.Width;

@@ -67,6 +67,8 @@ public class AndroidCallBack : Component
     {
         loadingPanel?.SetActive(false);
         Runtime.Log.Info("onVideoCoinsCallBack失败或者非2的状态:" + str);
+        // The line above is logged for every state word; this one says what the word means.
+        Runtime.Log.Info("[video] " + VideoStateMeaning(str));
         switch (str)
         {
             case "suss":
@@ -81,6 +83,15 @@ public class AndroidCallBack : Component
         Resolve(str);
         ShowTip(str == "false" ? TipVideoQueued : str);
     }
+
+    static string VideoStateMeaning(string? word) => word switch
+    {
+        "suss" => "the video was watched to the end: the reward is granted",
+        "start" => "the video started",
+        "close" => "the video was closed",
+        "false" => "no video is ready yet: the player is asked to try again",
+        _ => "the video failed (\"" + word + "\"): the player is told",
+    };
 
     /// <summary>Host callback: the reward record of a watched video. Any JSON object counts as a reward.</summary>
     public void onCoinCallBack(string str)
@@ -103,7 +114,8 @@ public class AndroidCallBack : Component
     /// <summary>Shows <paramref name="content"/> in the tip window; each call hides the window 2 s later.</summary>
     public void ShowTip(string content)
     {
-        if (tipText != null) tipText.Content = content;
+        // The host's messages come here too: shown as they are, never as markup.
+        if (tipText != null) tipText.Content = RichText.Escape(content);
         tipWindow?.SetActive(true);
         StartRoutine(HideTipLater());
     }

@@ -36,7 +36,9 @@ public static class BridgeSceneObjects
             return NewWxCallback.instance!.Object;
         }
         var root = new SceneObject(NewWxCallback.CallbackObject, parent);
-        root.AddComponent<GameListener>();
+        // With a host, fake mode is the host's to decide (its new players get the new-player rewards);
+        // stand-alone the local switch decides.
+        root.AddComponent(new GameListener { getFake = AdUtility.isAd });
         root.AddComponent<AndroidCallBack>();
         root.AddComponent<NewWxCallback>();
         runtime.Host.AddReceiver(root);
@@ -45,7 +47,13 @@ public static class BridgeSceneObjects
 
     /// <summary>The state kept across scene loads, on its own root object.</summary>
     public static UserDataDontDstroy BuildUserData(Runtime runtime, bool isAll = false) =>
-        new SceneObject("UserDataDontDstroy").AddComponent(new UserDataDontDstroy { isAll = isAll });
+        new SceneObject("UserDataDontDstroy").AddComponent(new UserDataDontDstroy { isAll = isAll, addRedPacketCount = WelcomeRedPacket });
+
+    /// <summary>
+    /// The carry-over a run's first reward summary shows: coins fly for the new player's welcome (and in fake
+    /// mode the new-player introduction follows); later summaries show only what was earned since.
+    /// </summary>
+    public const float WelcomeRedPacket = 0.88f;
 
     /// <summary>Loading panel, tip window, red-packet panel, bubble, level text and avatar images under <paramref name="canvas"/>.</summary>
     public static BridgeInterface BuildInterface(SceneObject canvas)

@@ -45,9 +45,24 @@ public class NewWxCallback : Component
     /// <summary>True while this copy is the surviving one of the running runtime.</summary>
     internal static bool HasLiveInstance(Runtime runtime) => LiveInstance.IsLive(instance, runtime);
 
+    // Stand-alone no login ever comes, so developer key P's unlock holds for the whole run: each new scene's
+    // player is unlocked as well. With a host every scene waits for its login as ever.
+    bool keepDeveloperUnlock;
+    Player? unlockedPlayer;
+
     protected override void OnUpdate()
     {
-        if (Runtime.Input.GetKeyDown(Key.P)) Unlock();
+        if (Runtime.Input.GetKeyDown(Key.P))
+        {
+            Unlock();
+            keepDeveloperUnlock = !AdUtility.isAd;
+            unlockedPlayer = Player.instance;
+            return;
+        }
+        if (!keepDeveloperUnlock || Player.instance == null || Player.instance == unlockedPlayer) return;
+        unlockedPlayer = Player.instance;
+        Runtime.Log.Info("[launch] unlocked again for the new round (developer key P, stand-alone)");
+        Unlock();
     }
 
     /// <summary>Host callback: "exit" for a logout, else the login record (avatar address, nickname).</summary>
@@ -82,7 +97,7 @@ public class NewWxCallback : Component
     /// <summary>The new-player introduction shows the stored nickname and the HUD's current avatar.</summary>
     public void SetNewPlayerInfo()
     {
-        if (newUserNameTxt != null) newUserNameTxt.Content = Runtime.Prefs.GetString("UserName", "");
+        if (newUserNameTxt != null) newUserNameTxt.Content = RichText.Escape(Runtime.Prefs.GetString("UserName", ""));
         if (newUserIcon != null && GameListener.Instance?.userIcon is { } hud) newUserIcon.Sprite = hud.Sprite;
     }
 

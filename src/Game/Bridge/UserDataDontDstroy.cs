@@ -24,10 +24,16 @@ public class UserDataDontDstroy : Component
     /// <summary>The one copy that survives scene loads.</summary>
     public static UserDataDontDstroy? instance;
 
+    // The first-open bookkeeping counts openings of the app. A restart reloads the scene, whose login asks for
+    // the sign-task record again; that record is not a new opening, so it neither opens the panel nor counts.
+    bool askedThisRun;
+    bool reloadedSinceAsked;
+
     protected override void OnCreate()
     {
         if (LiveInstance.IsLive(instance, Runtime))
         {
+            if (instance!.askedThisRun) instance.reloadedSinceAsked = true;
             Object.Destroy();
             return;
         }
@@ -37,11 +43,18 @@ public class UserDataDontDstroy : Component
 
     /// <summary>
     /// True on the second call of the very first day and on the first call of every later day;
-    /// never on the first call ever.
+    /// never on the first call ever, nor on the first call after a restart of the round.
     /// </summary>
     public bool IsOpenSginPanel()
     {
         bool firstToday = AdUtility.GetTimeState(GateName, 0);
+        if (reloadedSinceAsked)
+        {
+            reloadedSinceAsked = false;
+            Runtime.Log.Info("[clock-in] not opened by itself: the round restarted, the app was not opened again");
+            return false;
+        }
+        askedThisRun = true;
         int d = Runtime.Clock.Now.Day;
         var prefs = Runtime.Prefs;
         if (prefs.GetString(FirstOpenKey, "") == "")
@@ -63,6 +76,7 @@ public class UserDataDontDstroy : Component
             return true;
         }
         Runtime.Log.Info("不应该走到这里");
+        Runtime.Log.Info("[clock-in] not opened by itself: it was offered already today");
         return false;
     }
 }

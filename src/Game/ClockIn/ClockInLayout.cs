@@ -19,6 +19,9 @@ static class ClockInLayout
     public static readonly Vector2 ListSize = new(840, 620);
     static readonly Vector2 ReceiveSize = new(170, 80);
 
+    /// <summary>The card before any clock-in data: stand-alone there is no host to clock in with.</summary>
+    public const string EmptyText = "未连接宿主应用，暂时无法打卡\n连接后可看视频打卡领奖励";
+
     /// <summary>Builds the panel hidden; the list's viewport is returned for the rows' scroll view.</summary>
     public static ClockInPanel Build(SceneObject canvas, out SceneObject list)
     {
@@ -43,6 +46,7 @@ static class ClockInLayout
 
         Caption("RowsTitle", card, new Vector2(0, 80), new Vector2(700, 60), "— 打卡奖励 —", S.Caption, S.InkSoft);
         list = Rect("ClockList", card, Centre, new Vector2(0, -270), ListSize);
+        panel.emptyNote = Caption("EmptyNote", card, new Vector2(0, -150), new Vector2(780, 140), EmptyText, S.Body, S.InkSoft).Object;
         panel.clockItem = Row();
         root.AddComponent(panel);
         root.SetActive(false);

@@ -36,6 +36,12 @@ public class ClockInPanel : Component
     /// <summary>Rows built by the last refresh, in record order.</summary>
     public readonly List<ClockInItem> items = new();
 
+    /// <summary>Shown while no sign-task record has come (stand-alone, or before the host's first): says why the card is empty.</summary>
+    public SceneObject? emptyNote;
+
+    /// <summary>True once a record has been shown: before that the main button has nothing to ask for.</summary>
+    public bool HasRecord { get; private set; }
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnStart() => clockBtn?.OnClick.AddListener(OnClockClick);
@@ -43,7 +49,15 @@ public class ClockInPanel : Component
     protected override void OnEnable()
     {
         ChangeClockPanel(UserDataDontDstroy.instance?.clockInData ?? "");
+        ShowWhetherEmpty();
         if (bg != null) TweenAnimatorTools.OpenPanelAnimator(bg.Object);
+    }
+
+    // Without a record the button would ask the host for a video nobody plays: it is greyed out and a note says why.
+    void ShowWhetherEmpty()
+    {
+        if (clockBtn != null) clockBtn.Interactable = HasRecord;
+        emptyNote?.SetActive(!HasRecord);
     }
 
     /// <summary>Refreshes the panel from a sign-task record; a record that arrives while hidden waits for the next showing.</summary>
@@ -52,6 +66,8 @@ public class ClockInPanel : Component
         if (!Object.ActiveInHierarchy) return;
         var f = SignTaskRecord.Split(data ?? "");
         if (f.Length < 5) return;
+        HasRecord = true;
+        ShowWhetherEmpty();
         if (progressTxt != null) progressTxt.Content = "观看广告(" + f[1] + "/" + f[0] + ")";
 
         if (f[3] == "false")

@@ -8,7 +8,7 @@ namespace CubeMerge.Game.Dev;
 /// Developer-only starting states for screenshots and benchmarks, chosen by name (the desktop reads it from
 /// an environment setting): "board" (a mid-game board), "burst" (a merge about to happen on a board),
 /// "milestone" (two 1024s meeting), "gameover" (a cube left resting in the red zone), "packed" (the lane
-/// beyond the red zone full, cube against cube) and "sideways" (cubes lying on every side, turned every
+/// beyond the red zone full, cube against cube), "pile" (columns three high against the far wall) and "sideways" (cubes lying on every side, turned every
 /// way). Everything goes
 /// through the game's own spawner, so the game's rules play out as in a real round. "video",
 /// "rewarddialog" and "withdrawal" ask the host for a reward video, its reward dialog or its withdrawal page,
@@ -50,6 +50,9 @@ public static class DevScenario
             case "packed":
                 Pack();
                 break;
+            case "pile":
+                Pile();
+                break;
             case "sideways":
                 Sideways();
                 break;
@@ -65,6 +68,14 @@ public static class DevScenario
         for (int row = 0; row < 9; row++)
             for (int col = 0; col < 5; col++)
                 Place(2 << ((col + 3 * row) % 10), new Vector3(-2.2f + col * 1.1f, 0.5f, 3.2f + row * 1.1f));
+    }
+
+    // Five columns three high against the far wall, no two touching cubes equal.
+    static void Pile()
+    {
+        for (int col = 0; col < 5; col++)
+            for (int layer = 0; layer < 3; layer++)
+                Place(2 << ((col + 3 * layer) % 9), new Vector3(-2.4f + col * 1.2f, 0.5f + layer * 1.01f, GameLayout.LaneFarZ - 0.5f));
     }
 
     // Twelve cubes, each lying on a different side and turned a different way about the vertical.

@@ -27,6 +27,9 @@ public class CoinAniControll : Component
     Vector3[] to = Array.Empty<Vector3>();
     float elapsed;
     int started;
+    int landed;
+    // The balance on the target, which counts up as the coins land.
+    CoinCounter? counter;
 
     /// <summary>Seconds since the burst started.</summary>
     public float Elapsed => elapsed;
@@ -45,6 +48,8 @@ public class CoinAniControll : Component
         }
         from = new Vector3[item_zhen.Count];
         to = new Vector3[item_zhen.Count];
+        counter = target_zhen?.GetComponent<CoinCounter>();
+        counter?.Expect(item_zhen.Count);
         var sound = SoundController.Instance;
         sound?.PlayOnce(sound.RedMerge);
     }
@@ -71,10 +76,17 @@ public class CoinAniControll : Component
             {
                 coin.Transform.Position = to[k];
                 coin.Destroy();
+                landed++;
+                counter?.Land();
                 continue;
             }
             coin.Transform.Position = Vector3.Lerp(from[k], to[k], MathF.Max(0, t));
         }
         if (elapsed >= count * StartGap + LingerSeconds - 1e-5f) Object.Destroy();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (counter != null && !counter.Object.IsDestroyed) counter.Release(item_zhen.Count - landed);
     }
 }

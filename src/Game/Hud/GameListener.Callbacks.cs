@@ -20,7 +20,13 @@ public partial class GameListener
     public void onBalanceChangedRatio100(string payload)
     {
         Log("用户金币回调" + payload);
+        coinCounter?.Refresh();
         if (!BalanceText.TryYuan(payload, out var yuan)) return;
+        if (!BalanceText.IsPlainAmount(yuan))
+        {
+            Runtime.Log.Error("余额不是有效金额，显示和存档保持原值");
+            return;
+        }
         if (goldTxt != null) goldTxt.Content = yuan + "元";
         Runtime.Prefs.SetString("goldTxt", yuan);
     }
@@ -28,6 +34,7 @@ public partial class GameListener
     public void onBalanceChanged(string payload)
     {
         Log("用户金币回调" + payload);
+        coinCounter?.Refresh();
         BalanceText.TryNumbers(payload, out _, out _);
     }
 
@@ -38,7 +45,7 @@ public partial class GameListener
         var toast = GamePanel.instance?.txTosat;
         if (toast == null) return;
         if (toast.Children.Count > 0 && toast.Children[0].GetComponent<Text>() is { } text)
-            text.Content = "可提现<color=#EA1B1B>" + amount + "元</color>";
+            text.Content = "可提现<color=#EA1B1B>" + RichText.Escape(amount) + "元</color>";
         toast.SetActive(true);
         StartRoutine(HideLater(toast, WithdrawalToastSeconds));
     }

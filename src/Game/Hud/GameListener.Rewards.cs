@@ -1,4 +1,5 @@
 using System.Globalization;
+using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 
 namespace CubeMerge.Game.Hud;
@@ -45,7 +46,7 @@ public partial class GameListener
     /// <summary>Flies coins; with <see cref="UserDataDontDstroy.isAll"/> also shows "+" and the amount.</summary>
     public void ShowCoinFlyEvent(string amount)
     {
-        if (UserDataDontDstroy.instance is { isAll: true }) ShowToast("+" + amount);
+        if (UserDataDontDstroy.instance is { isAll: true }) ShowToast("+" + RichText.Escape(amount));
         StartCoinBurst();
     }
 

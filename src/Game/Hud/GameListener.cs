@@ -42,6 +42,8 @@ public partial class GameListener : Component
     public Text? toastTxt;
     public SceneObject? wxIcon;
     public Template? coinAni;
+    /// <summary>The coin balance the bursts fly to; the balance callbacks have it read the host's count again.</summary>
+    public CoinCounter? coinCounter;
 
     /// <summary>The back key's list keeps the daily clock-in panel at this place.</summary>
     public const int ClockInPanelIndex = 7;

@@ -4,6 +4,7 @@ using CubeMerge.Engine;
 using CubeMerge.Engine.Tweens;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
+using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.LevelRewards;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Screen;
@@ -17,11 +18,11 @@ namespace CubeMerge.Game.Hud;
 /// </summary>
 public class GamePanel : Component
 {
-    public const string ChallengeFormat = " 再合成 <color=#FF0403><size=48> {0}/5次 </size></color>领现金";
+    public const string ChallengeFormat = " 再合成 <color=#FF0403><size=48> {0}/{1}次 </size></color>领现金";
     public const string CountKey = "CurrentCount";
     public const string IntroductionKey = "OpenUserBtn";
     public const string TargetTextPath = "NewRewardBtn/Image/Text";
-    const int ChallengeLength = 5;
+    public const int ChallengeLength = 5;
     const float RevealDelay = 1f, RevealSeconds = 0.3f, SlideSeconds = 0.3f;
     static readonly Vector2 BubbleInFakeMode = new(384, -545);
     static readonly Vector2 BubbleOtherwise = new(384, -330);
@@ -38,7 +39,9 @@ public class GamePanel : Component
     public Text? gameContentTxt;
     public Text? progressTxt;
     public Image? slider;
-    /// <summary>The challenge counter, 0 to 4.</summary>
+    /// <summary>Counted merges that open the host's reward dialog.</summary>
+    public int challengeLength = ChallengeLength;
+    /// <summary>The challenge counter, 0 to one less than <see cref="challengeLength"/>.</summary>
     public int currentCount;
     /// <summary>True while the host's reward dialog is open; merges are not counted meanwhile.</summary>
     public bool isOpenReward;
@@ -61,10 +64,17 @@ public class GamePanel : Component
     {
         var prefs = Runtime.Prefs;
         currentCount = prefs.GetInt(CountKey, 0);
-        if (currentCount >= ChallengeLength) OpenRewardDialog();
+        if (currentCount >= challengeLength) OpenRewardDialog();
         prefs.SetInt(CountKey, currentCount);
         RefreshChallenge();
-        if (GameListener.Instance?.goldTxt is { } gold) gold.Content = prefs.GetString("goldTxt", "0") + "元";
+        var cash = prefs.GetString("goldTxt", "0");
+        if (!BalanceText.IsPlainAmount(cash))
+        {
+            // Kept by an older version that stored whatever the host sent.
+            Runtime.Log.Error("存档中的余额不是有效金额，显示为0");
+            cash = "0";
+        }
+        if (GameListener.Instance?.goldTxt is { } gold) gold.Content = cash + "元";
     }
 
     // The target text follows the merge count and the panel's saved record: rows a merge made claimable
@@ -86,7 +96,7 @@ public class GamePanel : Component
     {
         if (isOpenReward) return;
         currentCount++;
-        if (currentCount >= ChallengeLength) OpenRewardDialog();
+        if (currentCount >= challengeLength) OpenRewardDialog();
         Runtime.Prefs.SetInt(CountKey, currentCount);
         RefreshChallenge();
     }
@@ -101,9 +111,9 @@ public class GamePanel : Component
     void RefreshChallenge()
     {
         int n = currentCount;
-        if (gameContentTxt != null) gameContentTxt.Content = string.Format(CultureInfo.InvariantCulture, ChallengeFormat, n);
-        if (progressTxt != null) progressTxt.Content = n.ToString(CultureInfo.InvariantCulture) + "/5";
-        if (slider != null) slider.FillAmount = n / (float)ChallengeLength;
+        if (gameContentTxt != null) gameContentTxt.Content = string.Format(CultureInfo.InvariantCulture, ChallengeFormat, n, challengeLength);
+        if (progressTxt != null) progressTxt.Content = n.ToString(CultureInfo.InvariantCulture) + "/" + challengeLength.ToString(CultureInfo.InvariantCulture);
+        if (slider != null) slider.FillAmount = n / (float)challengeLength;
     }
 
     /// <summary>Shows or hides the fake-mode objects and moves the bubble out of their way.</summary>

@@ -6,13 +6,14 @@ using CubeMerge.Game.Art;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Scene;
+using CubeMerge.Game.Screen;
 using static CubeMerge.Game.Screen.Widgets;
 using S = CubeMerge.Game.Screen.InterfaceStyle;
 
 namespace CubeMerge.Game.Hud;
 
 /// <summary>The heads-up display's widgets, handed to the listener and the panels by <see cref="RewardHudScene"/>.</summary>
-sealed record Hud(GamePanel Panel, Text Cash, SceneObject CashChip, Text RedMoney, Image RedSlider,
+sealed record Hud(GamePanel Panel, Text Cash, SceneObject CashChip, SceneObject Coin, Text RedMoney, Image RedSlider,
     SceneObject RedPacketChip, Text ToastText, SceneObject ToastPill, SceneObject ClockTip, Image IntroIcon, Text IntroName);
 
 /// <summary>
@@ -24,7 +25,8 @@ sealed record Hud(GamePanel Panel, Text Cash, SceneObject CashChip, Text RedMone
 static class HudLayout
 {
     public const string WithdrawDialog = "showWithdrawDialog";
-    static readonly Vector2 CashPosition = new(110, -345), CashSize = new(180, 100);
+    static readonly Vector2 CashPosition = new(115, -365), CashSize = new(190, 150);
+    const float CoinIconSize = 52;
     static readonly Vector2 ExchangePosition = new(100, -700), FeedPosition = new(100, -860);
     static readonly Vector2 RedPacketPosition = new(110, -1030), RedPacketSize = new(190, 150);
     static readonly Vector2 LevelRewardPosition = GameLayout.ButtonColumnTop + new Vector2(0, -690);
@@ -36,7 +38,7 @@ static class HudLayout
         var root = Fill("GamePanel", canvas);
         var hud = root.AddComponent(new GamePanel());
         BuildChallengeBand(root, hud);
-        var (cash, chip) = BuildCashChip(root, hud);
+        var (cash, chip, coin) = BuildCashChip(root, hud);
         SideButton(root, "ExchangeBtn", ExchangePosition, "兑换", "兑换商城", S.Go).OnClick.AddListener(hud.ShowExchangePage);
         SideButton(root, "FeedBtn", FeedPosition, "推荐", "精品推荐", S.Chip).OnClick.AddListener(hud.DailiangBtnClick);
         BuildLevelRewardButton(root);
@@ -49,7 +51,7 @@ static class HudLayout
         hud.useAniUI = intro;
         var clockTip = BuildClockTip(root);
         root.AddComponent(new HudLinks { clockTip = clockTip });
-        return new Hud(hud, cash, chip, redMoney, redSlider, redChip, toastText, toastPill, clockTip, introIcon, introName);
+        return new Hud(hud, cash, chip, coin, redMoney, redSlider, redChip, toastText, toastPill, clockTip, introIcon, introName);
     }
 
     static void BuildChallengeBand(SceneObject root, GamePanel hud)
@@ -64,17 +66,24 @@ static class HudLayout
         hud.progressTxt = Caption("ProgressTxt", band, new Vector2(245, -25), new Vector2(110, 40), "0/5", S.Caption, S.Gold);
     }
 
-    static (Text, SceneObject) BuildCashChip(SceneObject root, GamePanel hud)
+    // The wallet: the coin balance on the coin the bursts fly to, the cash under it; pressing it opens withdrawal.
+    static (Text, SceneObject, SceneObject) BuildCashChip(SceneObject root, GamePanel hud)
     {
         var chip = Rect("CashChip", root, TopLeft, CashPosition, CashSize);
         Panel(chip, S.Chip);
-        var cash = Caption("GoldTxt", chip, new Vector2(0, 16), new Vector2(CashSize.X - 16, 56), "0元", S.Body, S.Gold);
+        var coin = Picture(Rect("CoinIcon", chip, Centre, new Vector2(-62, 40), new Vector2(CoinIconSize, CoinIconSize)), RewardSprites.Coin).Object;
+        var coins = Caption("CoinTxt", chip, new Vector2(22, 40), new Vector2(CashSize.X - CoinIconSize - 24, 52), "0", S.Body, S.Gold);
+        coins.BestFit = true;
+        coins.MinSize = 22;
+        coins.MaxSize = S.Body;
+        coin.AddComponent(new CoinCounter { amount = coins });
+        var cash = Caption("GoldTxt", chip, new Vector2(0, -10), new Vector2(CashSize.X - 16, 50), "0元", S.Body - 4, Color.White);
         cash.BestFit = true;
         cash.MinSize = 22;
-        cash.MaxSize = S.Body;
-        Caption("Label", chip, new Vector2(0, -28), new Vector2(CashSize.X, 36), "点击提现", S.Caption - 10, Color.White);
+        cash.MaxSize = S.Body - 4;
+        Caption("Label", chip, new Vector2(0, -52), new Vector2(CashSize.X, 36), "点击提现", S.Caption - 8, S.Hint);
         chip.AddComponent(new Button()).OnClick.AddListener(() => hud.ShowDialog(WithdrawDialog));
-        return (cash, chip);
+        return (cash, chip, coin);
     }
 
     static Button SideButton(SceneObject root, string name, Vector2 position, string glyph, string label, Color colour, Vector2? anchor = null)
@@ -122,6 +131,7 @@ static class HudLayout
         var rect = bubble.GetComponent<RectTransform>()!;
         rect.SetAnchors(Centre, Centre);
         rect.AnchoredPosition = new Vector2(384, -330);
+        bubble.AddComponent<RightFrameAnchor>();
         if (bubble.GetComponent<Image>() is { } picture) picture.RaycastTarget = true;
         bubble.AddComponent(new Button()).OnClick.AddListener(() => hud.PlayVideoEvent(1));
 

@@ -10,8 +10,8 @@ namespace CubeMerge.Game.Hud;
 
 /// <summary>
 /// The withdrawal marquee along the bottom edge, under the slider, where it hides none of the board: a
-/// frame that folds open and shut, and inside it the strip (avatar and message) that scrolls from the
-/// frame's right end to past its left end.
+/// frame that folds open and shut, and inside it the strip (a pill with the avatar and message) that
+/// scrolls from the frame's right end to past its left end; the frame itself draws nothing.
 /// </summary>
 static class MarqueeLayout
 {
@@ -29,7 +29,6 @@ static class MarqueeLayout
             AnchorMin = Bottom, AnchorMax = Bottom, Pivot = new Vector2(0, 0.5f),
             AnchoredPosition = FramePosition - new Vector2(FrameSize.X / 2, 0), SizeDelta = FrameSize,
         });
-        Panel(frame, S.Chip, hits: false);
         // The strip starts beyond the frame's right end and leaves past its left end: only the frame shows it.
         frame.AddComponent<RectMask>();
 
@@ -39,12 +38,20 @@ static class MarqueeLayout
             AnchorMin = new Vector2(0, 0.5f), AnchorMax = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f),
             AnchoredPosition = Vector2.Zero, SizeDelta = new Vector2(AvatarSize + 20 + TextWidth, FrameSize.Y),
         });
+        var pill = new SceneObject("Pill", strip);
+        pill.AddComponent(new RectTransform
+        {
+            AnchorMin = new Vector2(0, 0.5f), AnchorMax = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f),
+            AnchoredPosition = Vector2.Zero, SizeDelta = new Vector2(AvatarSize + 20, FrameSize.Y),
+        });
+        var backing = Panel(pill, S.Chip, hits: false);
         var icon = Rect("UserIcon", strip, new Vector2(0, 0.5f), new Vector2(10 + AvatarSize / 2, 0), new Vector2(AvatarSize, AvatarSize));
         var avatar = Picture(icon, ProceduralSprites.Avatar);
         avatar.Round = true;
         var text = Label("PmdText", strip, new Vector2(0, 0.5f), new Vector2(AvatarSize + 24 + TextWidth / 2, 0),
             new Vector2(TextWidth, FrameSize.Y), "", S.Caption, Color.White);
         text.Alignment = TextAnchor.MiddleLeft;
+        strip.AddComponent(new MessagePill { message = text, backing = backing, lead = AvatarSize + 24, tail = 24 });
 
         frame.Transform.LocalScale = new Vector3(1, 0, 1);
         return frame.AddComponent(new PaoMaDengText { pmdText = text, userIcon = avatar, paomadengBG = strip.Transform });

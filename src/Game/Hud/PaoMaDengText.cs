@@ -51,9 +51,9 @@ public class PaoMaDengText : Component
         if (pmdText != null) pmdText.Content = "";
     }
 
-    /// <summary>The message for one broadcast: the name as received, the amount in yuan in yellow.</summary>
+    /// <summary>The message for one broadcast: the name as received (shown, never read as markup), the amount in yuan in yellow.</summary>
     public static string FormatMessage(BroadItem item) =>
-        string.Format(CultureInfo.InvariantCulture, MessageFormat, item.userName, YuanText(item.amount));
+        string.Format(CultureInfo.InvariantCulture, MessageFormat, RichText.Escape(item.userName), YuanText(item.amount));
 
     /// <summary>Hundredths of a yuan as yuan, in single precision with at most seven significant digits.</summary>
     public static string YuanText(int hundredths) => (hundredths * 0.01f).ToString("G7", CultureInfo.InvariantCulture);

@@ -15,11 +15,8 @@ namespace CubeMerge.Game.LevelRewards;
 /// </summary>
 static class LevelRewardLayout
 {
-    /// <summary>One row of the scene: merge count to reach, yuan, user level printed on it.</summary>
-    public readonly record struct Row(int Target, int Money, int UserLevel);
-
     /// <summary>Eight rows with rising targets; the amounts add up to 1000; the last waits for user level 10.</summary>
-    public static readonly Row[] Rows =
+    public static readonly LevelRewardRow[] Rows =
     {
         new(10, 20, 1), new(30, 40, 2), new(60, 60, 3), new(100, 80, 4),
         new(150, 100, 5), new(220, 150, 6), new(300, 200, 8), new(400, 350, 10),
@@ -34,7 +31,9 @@ static class LevelRewardLayout
     /// <summary>Where the panel waits until its start sequence has read the saved record.</summary>
     static readonly Vector2 Parked = new(5000, 0);
 
-    public static LevelRewardPanel Build(SceneObject canvas)
+    public static LevelRewardPanel Build(SceneObject canvas) => Build(canvas, Rows);
+
+    public static LevelRewardPanel Build(SceneObject canvas, IReadOnlyList<LevelRewardRow> rows)
     {
         var root = Fill("LevelRewardPanel", canvas);
         var cardAt = new Vector2(0, 10);
@@ -45,7 +44,7 @@ static class LevelRewardLayout
         backdrop.card = card.Transform;
         panel.bg = card.Transform;
         BuildHeader(card, panel);
-        BuildRows(card, panel);
+        BuildRows(card, panel, rows);
         BuildToast(root, panel);
         root.GetComponent<RectTransform>()!.AnchoredPosition = Parked;
         return panel;
@@ -81,7 +80,7 @@ static class LevelRewardLayout
         panel.contentTxt = note;
     }
 
-    static void BuildRows(SceneObject card, LevelRewardPanel panel)
+    static void BuildRows(SceneObject card, LevelRewardPanel panel, IReadOnlyList<LevelRewardRow> rows)
     {
         var viewport = Rect("LevelList", card, Centre, new Vector2(0, -205), new Vector2(RowWidth + 20, 1100));
         var view = ScrollView.Create(viewport, barWidth: 10);
@@ -89,7 +88,7 @@ static class LevelRewardLayout
         list.Spacing = 18;
         list.Padding = new Padding(10, 10, 8, 16);
         var buttons = RewardSprites.RowButtons;
-        foreach (var row in Rows)
+        foreach (var row in rows)
         {
             var obj = list.AddRow(RowTemplate);
             var item = obj.GetComponent<LevelItem>()!;
@@ -138,7 +137,7 @@ static class LevelRewardLayout
         item.maskObj = mask;
     }
 
-    const int Large = 44, Small = 26;
+    const int Large = 44, Small = 32;
 
     static Text Left(SceneObject parent, string name, Vector2 at, Vector2 size, string content, int fontSize, Color colour)
     {
@@ -158,7 +157,8 @@ static class LevelRewardLayout
         Backing("Flap", card, Top, new Vector2(0, -120), new Vector2(720, 240), S.PacketDeep);
         panel.toastTitleTxt = Caption("ToastTitleTxt", card, new Vector2(0, 200), new Vector2(660, 80), "", S.Body + 4, S.Gold);
         panel.addMoneyTxt = Caption("AddMoneyTxt", card, new Vector2(-30, 20), new Vector2(400, 160), "0", 130, Color.White);
-        Caption("Unit", card, new Vector2(170, 0), new Vector2(100, 100), "元", S.Body + 8, Color.White);
+        var unit = Caption("Unit", card, new Vector2(170, 0), new Vector2(100, 100), "元", S.Body + 8, Color.White);
+        card.AddComponent(new TrailingUnit { amount = panel.addMoneyTxt, unit = unit, gap = 10, centre = new Vector2(0, 0) });
         var ok = Rect("OkBtn", card, Centre, new Vector2(0, -200), new Vector2(440, 130));
         Panel(ok, S.Gold);
         Caption("Text", ok, new Vector2(0, 3), new Vector2(440, 130), "收下", 60, S.PacketDeep);

@@ -17,6 +17,9 @@ public class CubeSpawner : Component
     public Cube? mainCube;
     public readonly Queue<Cube> cubesQueue = new();
     public int cubesQueueCapacity = 20;
+    /// <summary>The numbers a new cube can carry and their weights (same length, weights summing above 0).</summary>
+    public int[] spawnNumbers = [2, 4, 8];
+    public int[] spawnWeights = [1, 1, 1];
     public bool autoQueueGrowd = true;
     public Template cubePrefab = null!;
     public Mesh[] cubeMeshs = Array.Empty<Mesh>();
@@ -103,7 +106,19 @@ public class CubeSpawner : Component
     public Cube? SpawnRandom() => Spawn(GenerateRandomNumber(), defaultSpawnPosition);
 
     /// <summary>2, 4 or 8, each a third of the time.</summary>
-    public int GenerateRandomNumber() => 1 << Runtime.Random.Range(1, 4);
+    public int GenerateRandomNumber()
+    {
+        // One draw over the summed weights: with the shipped equal weights that is one uniform pick of three.
+        int total = 0;
+        foreach (int w in spawnWeights) total += w;
+        int pick = Runtime.Random.Range(0, total);
+        for (int i = 0; i < spawnNumbers.Length; i++)
+        {
+            if (pick < spawnWeights[i]) return spawnNumbers[i];
+            pick -= spawnWeights[i];
+        }
+        return spawnNumbers[^1];
+    }
 
     /// <summary>Returns a cube to the pool; the caller removes it from <see cref="dicCubes"/>.</summary>
     public void DestroCube(Cube cube)

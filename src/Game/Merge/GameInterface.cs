@@ -113,7 +113,9 @@ sealed class GameInterface
         var slider = obj.AddComponent(new Slider { MinValue = GameLayout.SliderMin, MaxValue = GameLayout.SliderMax, Value = 0 });
         slider.HandleRect = handle.GetComponent<RectTransform>();
         obj.AddComponent<SliderLock>();
-        return obj.AddComponent(new TouchSlider());
+        var touch = obj.AddComponent(new TouchSlider());
+        obj.AddComponent<KeyboardAim>();
+        return touch;
     }
 
     static SceneObject BuildGameOver(SceneObject canvas, Text target, out Button restart)

@@ -65,6 +65,7 @@ public static class GameLayout
     // Camera high behind the launch line, looking down the lane at 55° (more steeply than 45°), so that the face
     // turned most toward it is the top face of every upright cube: numbers on top are not hidden by the cubes in
     // front. Far back with a narrow view, so cubes at the far wall are drawn not much smaller than near ones.
+    // This is the nominal pose: CameraFraming keeps its direction and moves it to fit the window's shape.
     public static readonly Vector3 CameraPosition = new(0, 22.5f, -10.2f);
     public static readonly Vector3 CameraLookAt = new(0, 0, 5.5f);
     public const float CameraFieldOfView = 40f;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
@@ -26,11 +27,30 @@ public class Player : Component
     /// <summary>Objects whose records developer key S logs.</summary>
     public List<SceneObject> ss = new();
 
-    /// <summary>Seconds between a launch and the next waiting cube.</summary>
+    /// <summary>Seconds between a launch and the next waiting cube, as shipped.</summary>
     public const float NextCubeDelay = 0.3f;
+    public float nextCubeDelay = NextCubeDelay;
+
+    /// <summary>The waiting cube's number, saved with the board so that reopening does not draw it anew.</summary>
+    public const string WaitingKey = "WaitingCubeNumber";
 
     readonly List<SceneObject> boardObjects = new();
     Action? spawnNewCube;
+    // A press in the pause after a launch is kept: released in the pause, it launches as the pause ends;
+    // still held then, it goes on as an ordinary press.
+    bool pausing;
+    bool pressKept;
+    float lastValue;
+    readonly Queue<float> queuedAims = new();
+
+    /// <summary>Launches kept for the next cubes at most; a burst of presses beyond them is dropped.</summary>
+    public const int MaxQueuedLaunches = 3;
+
+    /// <summary>Where a press kept in the pause aims (the lane's x), or null while none is kept.</summary>
+    public float? KeptAimX => pressKept ? lastValue * 1.2f * cubeMaxPosX : null;
+
+    /// <summary>True while the knob may move: launching is open, or a press made now would be kept for the next cube.</summary>
+    public bool TakesAim => pausing || (canMove && Spawner is { canDrag: true });
 
     protected override void OnCreate() => instance = this;
 
@@ -40,7 +60,7 @@ public class Player : Component
 
     protected override void OnStart()
     {
-        SpawnCube();
+        PlaceFirstCube();
         canMove = false;
         if (touchSlider == null) return;
         touchSlider.OnPointerDownEvent += onPointerDown;
@@ -57,11 +77,22 @@ public class Player : Component
     }
 
     /// <summary>Places a new waiting cube at the launch point.</summary>
-    public void SpawnCube()
+    public void SpawnCube() => SpawnCube(null);
+
+    // A restored board gets back the cube that waited with it; a new game, or a save from before the key
+    // existed, draws one.
+    void PlaceFirstCube()
+    {
+        int saved = Runtime.Prefs.GetInt(WaitingKey, 0);
+        bool restoring = GameControll.instance is { newGame: false };
+        SpawnCube(restoring && saved is 2 or 4 or 8 ? saved : null);
+    }
+
+    void SpawnCube(int? number)
     {
         var spawner = Spawner;
         if (spawner == null) return;
-        mainCube = spawner.SpawnRandom();
+        mainCube = number is { } n ? spawner.Spawn(n, spawner.DefaultSpawnPosition) : spawner.SpawnRandom();
         // An empty pool that may not grow has already logged its error; there is then no cube to wait.
         if (mainCube == null) return;
         spawner.canDrag = true;
@@ -75,6 +106,7 @@ public class Player : Component
     /// <summary>Lets the launched cube go and places the next waiting cube.</summary>
     public void SpawnNewCube()
     {
+        pausing = false;
         if (mainCube != null)
         {
             mainCube.IsMainCube = false;
@@ -83,24 +115,64 @@ public class Player : Component
         }
         canMove = true;
         SpawnCube();
+        if (mainCube != null && queuedAims.TryDequeue(out float aim))
+        {
+            Aim(aim);
+            Launch();
+        }
+        else if (pressKept)
+        {
+            pressKept = false;
+            isPointerDown = true;
+            onPointerDrag(lastValue);
+        }
     }
 
-    public void onPointerDown() => isPointerDown = true;
+    /// <summary>
+    /// Every press of the slider and of any other launch control comes here. With the waiting cube in place it
+    /// is a press; in the pause after a launch it is kept for the next cube; otherwise it is dropped.
+    /// </summary>
+    public void onPointerDown()
+    {
+        if (Spawner is { canDrag: true })
+        {
+            isPointerDown = true;
+            return;
+        }
+        if (pausing) pressKept = true;
+    }
 
     public void onPointerDrag(float xMovement)
     {
+        lastValue = xMovement;
         if (!isPointerDown || !canMove || mainCube == null) return;
-        var p = mainCube.Transform.Position;
+        Aim(xMovement);
+    }
+
+    void Aim(float xMovement)
+    {
+        var p = mainCube!.Transform.Position;
         cubePos = new Vector3(xMovement * 1.2f * cubeMaxPosX, p.Y, p.Z);
     }
 
     public void onPointerUp()
     {
+        if (pressKept)
+        {
+            pressKept = false;
+            if (queuedAims.Count < MaxQueuedLaunches) queuedAims.Enqueue(lastValue);
+            return;
+        }
         if (!isPointerDown || !canMove || mainCube == null) return;
+        Launch();
+    }
+
+    void Launch()
+    {
         isPointerDown = false;
         canMove = false;
         var spawner = Spawner;
-        if (spawner == null) return;
+        if (mainCube == null || spawner == null) return;
         spawner.dicCubes.Remove(mainCube.CubeID);
         spawner.dicCubes.Add(mainCube.CubeID, mainCube);
         var sound = SoundController.Instance;
@@ -111,7 +183,8 @@ public class Player : Component
         mainCube.Transform.Position = new Vector3(cubePos.X, at.Y, at.Z);
         mainCube.Body.AddImpulse(Vector3.UnitZ * pushForce);
         spawner.canDrag = false;
-        Schedule(spawnNewCube ??= SpawnNewCube, NextCubeDelay);
+        pausing = true;
+        Schedule(spawnNewCube ??= SpawnNewCube, nextCubeDelay);
     }
 
     protected override void OnUpdate()
@@ -128,15 +201,17 @@ public class Player : Component
             Runtime.Log.Info(JsonRecords.ToJson(SaveJson.Instance.TransformsToJson(ss)));
     }
 
-    protected override void OnQuit() => SaveBoard();
+    protected override void OnQuit() => SaveBoard("the game is quitting");
 
     protected override void OnFocusChanged(bool hasFocus)
     {
-        if (!hasFocus) SaveBoard();
+        if (!hasFocus) SaveBoard("the window lost focus");
     }
 
     /// <summary>Writes every board cube but the waiting one under "GameTransform".</summary>
-    public void SaveBoard()
+    public void SaveBoard() => SaveBoard("asked to");
+
+    void SaveBoard(string why)
     {
         var spawner = Spawner;
         if (spawner == null) return;
@@ -145,5 +220,10 @@ public class Player : Component
             if (!cube.IsMainCube) boardObjects.Add(cube.Object);
         var json = JsonRecords.ToJson(SaveJson.Instance.TransformsToJson(boardObjects));
         Runtime.Prefs.SetString(SaveJson.Key, json);
+        // In the pause after a launch the launched cube is still the waiting one: it comes back to the launch line.
+        if (spawner.mainCube is { } waiting) Runtime.Prefs.SetInt(WaitingKey, waiting.CubeNumber);
+        else Runtime.Prefs.DeleteKey(WaitingKey);
+        Runtime.Log.Info("[board] saved " + boardObjects.Count.ToString(CultureInfo.InvariantCulture) + " cubes and the waiting " +
+                         (spawner.mainCube?.CubeNumber.ToString(CultureInfo.InvariantCulture) ?? "none") + ": " + why);
     }
 }

@@ -21,14 +21,13 @@ static class Scenery
         }
     }
 
-    /// <summary>The red zone volume across the lane in front of the launch line.</summary>
-    public static RedZone BuildRedZone()
+    /// <summary>The red zone volume across the lane in front of the launch line, reaching to <paramref name="farZ"/>.</summary>
+    public static RedZone BuildRedZone(float farZ = GameLayout.RedZoneFarZ)
     {
-        var size = new Vector3(2 * GameLayout.LaneHalfWidth, GameLayout.RedZoneHeight,
-            GameLayout.RedZoneFarZ - GameLayout.RedZoneNearZ);
+        var size = new Vector3(2 * GameLayout.LaneHalfWidth, GameLayout.RedZoneHeight, farZ - GameLayout.RedZoneNearZ);
         var obj = new SceneObject("RedZone");
         // The object sits on the floor, where its thin red sheet is drawn; the volume rises above it.
-        obj.Transform.Position = new Vector3(0, 0.01f, (GameLayout.RedZoneNearZ + GameLayout.RedZoneFarZ) / 2);
+        obj.Transform.Position = new Vector3(0, 0.01f, (GameLayout.RedZoneNearZ + farZ) / 2);
         obj.AddComponent(new TriggerVolume { Size = size, Center = new Vector3(0, GameLayout.RedZoneHeight / 2, 0) });
         obj.AddComponent(new MeshSlot
         {

@@ -4,9 +4,9 @@ using CubeMerge.Engine.UI;
 namespace CubeMerge.Game.Merge;
 
 /// <summary>
-/// Holds the slider's knob at rest while no launch can follow: before login and in the pause after a launch. A
-/// knob that slid then would promise a throw that never comes. Decided at each change, so the frame that unlocks
-/// launching already lets the knob go.
+/// Holds the slider's knob at rest while no launch can follow (before login): a knob that slid then would promise a
+/// throw that never comes. In the pause after a launch it moves, since a press made then launches the next cube.
+/// Decided at each change, so the frame that unlocks launching already lets the knob go.
 /// </summary>
 public class SliderLock : Component
 {
@@ -27,6 +27,5 @@ public class SliderLock : Component
         slider!.SetValueWithoutNotify(0);
     }
 
-    static bool CanLaunch() =>
-        CubeSpawner.Instance is { canDrag: true } && Player.instance is { canMove: true };
+    static bool CanLaunch() => Player.instance is { TakesAim: true };
 }

@@ -3,7 +3,7 @@ using CubeMerge.Engine.UI;
 
 namespace CubeMerge.Game.Merge;
 
-/// <summary>Turns pointer input on the slider widget into press, drag and release events.</summary>
+/// <summary>Turns pointer input on the slider widget (or the keys of <see cref="KeyboardAim"/>) into press, drag and release events.</summary>
 public class TouchSlider : Component
 {
     public event Action? OnPointerDownEvent;
@@ -30,18 +30,33 @@ public class TouchSlider : Component
         slider.PointerUp.RemoveListener(onUp!);
     }
 
-    void OnPointerDown()
+    /// <summary>The slider's widget, which the keys move as a finger would.</summary>
+    public Slider Widget => slider;
+
+    void OnPointerDown() => Press();
+
+    /// <summary>Between a press the player took (aimed now or kept for the next cube) and the next release.</summary>
+    public bool Held { get; private set; }
+
+    /// <summary>
+    /// A press on the slider, by pointer or by key. Whether it counts (the waiting cube in place, or the pause
+    /// after a launch) is the player's to decide; false when it was dropped.
+    /// </summary>
+    internal bool Press()
     {
-        var spawner = CubeSpawner.Instance;
-        if (spawner == null || !spawner.canDrag) return;
         OnPointerDownEvent?.Invoke();
         OnPointerDragEvent?.Invoke(slider.Value);
+        Held = Player.instance is { TakesAim: true };
+        return Held;
     }
 
     void OnValueChanged(float value) => OnPointerDragEvent?.Invoke(value);
 
-    void OnPointerUp()
+    void OnPointerUp() => Release();
+
+    internal void Release()
     {
+        Held = false;
         OnPointerUpEvent?.Invoke();
         slider.Value = 0;
     }

@@ -16,16 +16,21 @@ public static class GameScene
 {
     public const string Name = "Game";
 
-    public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
+    /// <summary>Registers the scene; every build reads <paramref name="tuning"/> (the shipped numbers when none).</summary>
+    public static void Register(Runtime runtime, GameTuning? tuning = null)
+    {
+        var numbers = tuning ?? new GameTuning();
+        runtime.Scenes.Register(Name, r => Build(r, numbers));
+    }
 
-    static void Build(Runtime runtime)
+    static void Build(Runtime runtime, GameTuning tuning)
     {
         BuildCamera();
         Scenery.Build();
         SceneryBackdrop.Build();
         Barriers.Build();
         AimGuideObject.Build();
-        var redZone = Scenery.BuildRedZone();
+        var redZone = Scenery.BuildRedZone(tuning.RedZoneLine);
 
         var spawnerObj = new SceneObject("CubeSpawner");
         spawnerObj.Transform.Position = GameLayout.SpawnPoint;
@@ -33,6 +38,7 @@ public static class GameScene
         {
             cubePrefab = CubeTemplate.Create(), cubeMeshs = CubeMeshes.Create(), numberColors = CubeMeshes.Inks(),
             board = GameLayout.Board,
+            spawnNumbers = [.. tuning.SpawnNumbers], spawnWeights = [.. tuning.SpawnWeights],
         });
         spawnerObj.AddComponent(new BoardSweep());
 
@@ -42,12 +48,13 @@ public static class GameScene
             moveSpeed = GameLayout.MoveSpeed,
             pushForce = GameLayout.PushForce,
             cubeMaxPosX = GameLayout.CubeMaxPosX,
+            nextCubeDelay = tuning.LaunchPause,
         });
         new SceneObject("FX").AddComponent(new FX { fx = EffectTemplates.Burst() });
         SoundSetup.Build();
         new SceneObject("AudioManager").AddComponent(new AudioManager());
 
-        var ui = BuildInterface(runtime);
+        var ui = BuildInterface(runtime, tuning);
         redZone.gameover = ui.GameOver;
         ui.RestartButton.OnClick.AddListener(redZone.restart);
         player.touchSlider = ui.Slider;
@@ -66,13 +73,14 @@ public static class GameScene
         {
             IsMain = true, FieldOfView = GameLayout.CameraFieldOfView, ClearColor = BoardPalette.SkyLow, SkyTopColor = BoardPalette.Sky,
         });
+        obj.AddComponent<CameraFraming>();
     }
 
     /// <summary>
     /// The interface layer: the one canvas, the game's own widgets, the callback object "GameRoot" with the
     /// bridge's widgets, then the game-over panel over them and the loading panel over everything.
     /// </summary>
-    static GameInterface BuildInterface(Runtime runtime)
+    static GameInterface BuildInterface(Runtime runtime, GameTuning tuning)
     {
         var ui = GameInterface.Build();
         var gameRoot = BridgeSceneObjects.BuildGameRoot(runtime);
@@ -84,11 +92,12 @@ public static class GameScene
         SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Hud.GameListener>());
         // The reward panels cover every main-screen button, the settings button too.
         RewardPanelsScene.Build(ui.Canvas, gameRoot.GetComponent<Hud.GameListener>());
-        RewardHudScene.BuildPanels(ui.Canvas, gameRoot);
+        RewardHudScene.BuildPanels(ui.Canvas, gameRoot, tuning);
         ui.BuildGameOver();
         bridge.TipWindow.SetAsLastSibling();
         bridge.LoadingPanel.SetAsLastSibling();
         ui.Popups = ScreenLayers.Arrange(ui.Canvas);
+        ui.Canvas.AddComponent<LandscapeSides>();
         if (gameRoot.GetComponent<Hud.GameListener>() is { } listener) listener.sdkCanvas = ui.Popups;
         return ui;
     }

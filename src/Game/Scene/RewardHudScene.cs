@@ -42,19 +42,21 @@ static class RewardHudScene
         listener.wxIcon = hud.ToastPill;
         listener.clockTip = hud.ClockTip;
         listener.sdkCanvas = canvas;
-        listener.coinAni = CoinBurstTemplate.Create(hud.CashChip);
+        listener.coinAni = CoinBurstTemplate.Create(hud.Coin);
+        listener.coinCounter = hud.Coin.GetComponent<CoinCounter>();
     }
 
     /// <summary>
     /// The level reward panel and the level-up popup, over the main screen's buttons (built after every
     /// button), tied to the heads-up display's level reward button and the listener.
     /// </summary>
-    public static void BuildPanels(SceneObject canvas, SceneObject gameRoot)
+    public static void BuildPanels(SceneObject canvas, SceneObject gameRoot, GameTuning tuning)
     {
-        var panel = LevelRewardLayout.Build(canvas);
+        var panel = LevelRewardLayout.Build(canvas, tuning.LevelRewardRows);
         var levelUp = LevelRewardLayout.BuildLevelUp(canvas);
         if (canvas.FindChild("GamePanel")?.GetComponent<GamePanel>() is { } hud)
         {
+            hud.challengeLength = tuning.MergesPerRewardDialog;
             hud.leveleRewardPanel = panel;
             hud.Object.FindChild("NewRewardBtn")?.GetComponent<Button>()?.OnClick.AddListener(panel.OnOpenClick);
         }

@@ -53,8 +53,8 @@ public class SettingPanel : Component
     {
         closeBtn?.OnClick.AddListener(() => AndroidCallBack.Instance?.ShowChaping());
         if (userIcon != null && GameListener.Instance?.userIcon is { } hud) userIcon.Sprite = hud.Sprite;
-        if (userName != null) userName.Content = Runtime.Prefs.GetString("UserName", "");
-        if (userId != null) userId.Content = "ID:" + AdUtility.GetAndiordMsg<string>(HostMethods.GetUid, NoArgs);
+        if (userName != null) userName.Content = RichText.Escape(Runtime.Prefs.GetString("UserName", ""));
+        if (userId != null) userId.Content = "ID:" + RichText.Escape(AdUtility.GetAndiordMsg<string>(HostMethods.GetUid, NoArgs));
         houmen?.OnClick.AddListener(OnHoumenClick);
         openFake?.OnClick.AddListener(() => SetFake(true));
         closeFake?.OnClick.AddListener(() => SetFake(false));
@@ -70,6 +70,12 @@ public class SettingPanel : Component
             bg.LocalScale = System.Numerics.Vector3.Zero;
             TweenAnimatorTools.OpenPanelAnimator(bg.Object);
         }
+        RefreshSwitches();
+    }
+
+    /// <summary>The three switches' marks and the music, from the stored switches (also after another control changed them).</summary>
+    public void RefreshSwitches()
+    {
         RefreshMusic();
         RefreshSound();
         RefreshVoice();
@@ -114,8 +120,17 @@ public class SettingPanel : Component
         TweenAnimatorTools.ClosePanelAnimator(toastBg.Object, () => toast?.SetActive(false));
     }
 
-    /// <summary>Confirms the unregistering at the host.</summary>
-    public void OnUnregister() => AdUtility.Universal(HostMethods.Unregister);
+    /// <summary>
+    /// Confirms the unregistering at the host, then starts the game over as the confirmation promises: a new
+    /// round in a reloaded scene, where the new account's login fills avatar, name and id afresh.
+    /// </summary>
+    public void OnUnregister()
+    {
+        AdUtility.Universal(HostMethods.Unregister);
+        Runtime.Log.Info("[account] unregistered: the board, the target and the new-player progress start over");
+        AccountStartOver.Clear(Runtime.Prefs, UserDataDontDstroy.instance);
+        Runtime.Scenes.ReloadActive();
+    }
 
     /// <summary>Closes the panel; the back key closes it this way too.</summary>
     public void OnCloseClick()
@@ -159,7 +174,7 @@ public class SettingPanel : Component
     }
 
     // Opening the panel must not start the tune over: a paused tune resumes, a playing one goes on.
-    static void ResumeMusic(SoundController sound)
+    internal static void ResumeMusic(SoundController sound)
     {
         var source = sound.backgroundAudio;
         if (source == null) return;

@@ -27,6 +27,7 @@ static class SettingPanelLayout
     {
         var panel = BuildPanel(canvas);
         BuildOpenButton(canvas, panel);
+        canvas.AddComponent<MuteKey>();
         if (listener != null) listener.closePanels = [.. listener.closePanels, panel.Object];
         return panel;
     }
@@ -165,8 +166,8 @@ static class SettingPanelLayout
         Caption("Text", ok, new Vector2(0, 2), new Vector2(300, 110), "确定注销", S.Body, Color.White);
         ok.AddComponent(new Button()).OnClick.AddListener(() =>
         {
-            p.OnUnregister();
             p.OnUnregisterClick(false);
+            p.OnUnregister();
         });
 
         p.toast = toast;

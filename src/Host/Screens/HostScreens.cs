@@ -7,7 +7,7 @@ using CubeMerge.Engine.UI;
 namespace CubeMerge.Host.Screens;
 
 /// <summary>
-/// The host's screens over the game: login, reward video, reward dialog, interstitial, notices and
+/// The host's screens over the game: login, reward video, reward dialog, interstitial, notices, web pages and
 /// withdrawals, on a canvas of the host's own that is kept across scene loads and drawn above the game.
 /// Requests from host methods are queued and shown on the next frame, so none lands in the middle of a
 /// scene build. The back key goes to the top card, or to the game as "onBackPressed" when none is open.
@@ -25,6 +25,7 @@ sealed class HostScreens : Component, IHostScreens
     InterstitialCard interstitial = null!;
     NoticeCard notice = null!;
     WithdrawalCard withdrawal = null!;
+    PageCard page = null!;
 
     /// <summary>Builds the kept canvas with every card hidden and hands it to <paramref name="host"/>.</summary>
     public static HostScreens Create(HostState host)
@@ -46,6 +47,7 @@ sealed class HostScreens : Component, IHostScreens
         cards.Add(rewardDialog = new RewardDialogCard(this, canvas));
         cards.Add(withdrawal = new WithdrawalCard(this, canvas));
         cards.Add(notice = new NoticeCard(this, canvas));
+        cards.Add(page = new PageCard(this, canvas));
         cards.Add(login = new LoginCard(this, canvas));
     }
 
@@ -80,6 +82,7 @@ sealed class HostScreens : Component, IHostScreens
     public void ShowInterstitial() => Later(interstitial.Show);
     public void ShowNotice(string title, string body) => Later(() => notice.Show(title, body));
     public void ShowWithdrawal() => Later(withdrawal.Show);
+    public void ShowWebPage(string title, string text) => Later(() => page.Show(title, text));
 
     public void Shake() => Runtime.Shake.Start(Runtime.Time.Elapsed, 0.3f, 0.15f);
 

@@ -1,137 +1,86 @@
-using System.Globalization;
 using CubeMerge.Engine.Records;
-using Microsoft.Data.Sqlite;
+using CubeMerge.Engine.Services;
+using CubeMerge.Engine.Storage;
 
 namespace CubeMerge.Host.Store;
 
 /// <summary>
-/// The host's own SQLite file in the profile ("host.db"), apart from the game's store: one row holding the
-/// account as JSON. A file that cannot be read as such is moved aside unchanged and a fresh account begins,
-/// with one log line.
+/// The host's own SQLite file in the profile ("host.db"), apart from the game's store: one row holding the account
+/// as JSON, kept by the engine's store machinery. Saving never waits for the disk or a lock: a change that cannot be
+/// committed stays pending and lands later. Only a file proven damaged (no database, a failed check, another layout,
+/// an account record that does not read or holds an impossible balance) is moved aside.
 /// </summary>
 public sealed class HostStore : IDisposable
 {
     public const string FileName = "host.db";
     const string AccountKey = "account";
 
-    readonly SqliteConnection connection;
-    readonly SqliteCommand save;
-    readonly SqliteParameter saveValue;
+    public static readonly StoreLayout Layout = StoreLayout.Texts(FileName, "host", "[host]", CheckRow);
+
+    readonly IPreferences store;
     string lastSaved = "";
 
-    HostStore(SqliteConnection connection, string path)
+    HostStore(IPreferences store, string path)
     {
-        this.connection = connection;
+        this.store = store;
         FilePath = path;
-        save = connection.CreateCommand();
-        save.CommandText = "INSERT INTO host (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;";
-        save.Parameters.AddWithValue("$key", AccountKey);
-        saveValue = save.Parameters.Add("$value", SqliteType.Text);
-        save.Prepare();
+        lastSaved = store.GetString(AccountKey);
     }
 
     public string FilePath { get; }
 
+    /// <summary>How the file came up; <see cref="StoreState.Unavailable"/> when it could not be opened at all.</summary>
+    public StoreState State => store is SqlitePreferences file ? file.State : StoreState.Unavailable;
+
+    /// <summary>Nothing this copy changes ever reaches the file: another copy owns the profile, or the file could not be opened.</summary>
+    public bool SavesNothing => State is StoreState.InUse or StoreState.Unavailable;
+
+    /// <summary>Every change of the account so far is on disk.</summary>
+    public bool IsSaved => !SavesNothing && !(store is SqlitePreferences file && file.IsPending(AccountKey));
+
     /// <summary>
-    /// Opens the store in <paramref name="folder"/> and reads the account (null for a new player). A damaged
-    /// file is moved aside and replaced; null when even a fresh file cannot be made (the host then runs from memory).
+    /// Opens the store in <paramref name="folder"/> under <paramref name="profile"/>. A file that cannot be opened at
+    /// all gives one line and a store that keeps the account in memory only. A file another program holds locked is
+    /// read once it is free (<paramref name="fileRead"/>, on a background thread).
     /// </summary>
-    public static HostStore? Open(string folder, Action<string> log, out HostAccount? account)
+    public static HostStore Open(string folder, ILog log, ProfileLock? profile, Action? savesFailing = null, Action? fileRead = null)
     {
-        account = null;
-        var path = Path.Combine(folder, FileName);
-        try
+        var store = SqlitePreferences.OpenOrFallback(folder, log, new StoreOptions
         {
-            Directory.CreateDirectory(folder);
-            if (TryOpen(path, out var store, out account)) return store;
-            var aside = path + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            MoveAside(path, aside);
-            log("[host] " + FileName + " could not be read; moved to " + Path.GetFileName(aside) + ", starting a fresh account");
-            account = null;
-            return TryOpen(path, out store, out _) ? store : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
-        {
-            log("[host] cannot keep the host's state in " + path + ": " + e.Message);
-            return null;
-        }
+            Profile = profile,
+            Layout = Layout,
+            ReadWhenFree = true,
+            SavesFailing = savesFailing,
+            FileRead = fileRead,
+        });
+        return new HostStore(store, Path.Combine(folder, FileName));
     }
 
-    static bool TryOpen(string path, out HostStore? store, out HostAccount? account)
+    /// <summary>The account as read (null for a new player, and while the file is still being waited for).</summary>
+    public HostAccount? ReadAccount()
     {
-        store = null;
-        account = null;
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false,
-        }.ToString());
-        try
-        {
-            connection.Open();
-            using (var check = connection.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check;";
-                if (check.ExecuteScalar() as string != "ok") throw new InvalidDataException("damaged");
-            }
-            string? json = ReadAccount(connection);
-            if (json != null && !JsonRecords.TryFromJson(json, out account)) throw new InvalidDataException("unreadable account");
-            Execute(connection, "PRAGMA journal_mode=WAL;");
-            Execute(connection, "PRAGMA synchronous=NORMAL;");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS host (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL) WITHOUT ROWID;");
-            store = new HostStore(connection, path) { lastSaved = json ?? "" };
-            return true;
-        }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
-        {
-            connection.Dispose();
-            account = null;
-            return false;
-        }
+        var json = store.GetString(AccountKey);
+        lastSaved = json;
+        return JsonRecords.TryFromJson(json, out HostAccount? account) ? account : null;
     }
 
-    static string? ReadAccount(SqliteConnection connection)
-    {
-        using var tables = connection.CreateCommand();
-        tables.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'host';";
-        if (Convert.ToInt64(tables.ExecuteScalar(), CultureInfo.InvariantCulture) == 0) return null;
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT value FROM host WHERE key = $key;";
-        read.Parameters.AddWithValue("$key", AccountKey);
-        return read.ExecuteScalar() as string;
-    }
-
-    static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    static void MoveAside(string path, string aside)
-    {
-        SqliteConnection.ClearAllPools();
-        foreach (var suffix in new[] { "", "-wal", "-shm" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-    }
-
-    /// <summary>Writes the account when it changed since the last write; false when the write failed.</summary>
-    public bool Save(HostAccount account)
+    /// <summary>Keeps the account when it changed since the last time; the write itself happens in the background.</summary>
+    public void Save(HostAccount account)
     {
         var json = JsonRecords.ToJson(account);
-        if (json == lastSaved) return true;
-        try
-        {
-            saveValue.Value = json;
-            save.ExecuteNonQuery();
-            lastSaved = json;
-            return true;
-        }
-        catch (SqliteException) { return false; }
+        if (json == lastSaved) return;
+        store.SetString(AccountKey, json);
+        lastSaved = json;
     }
 
-    public void Dispose()
+    public void Dispose() => (store as IDisposable)?.Dispose();
+
+    // Which stored account records the host refuses to play on: they are damage, not a balance.
+    static string? CheckRow(string key, string? text)
     {
-        save.Dispose();
-        connection.Dispose();
+        if (key != AccountKey) return null;
+        if (text == null) return "it holds no text";
+        if (!JsonRecords.TryFromJson(text, out HostAccount? account)) return "it does not read as an account";
+        return account.Problem();
     }
 }

@@ -58,8 +58,14 @@ public sealed class SimHostState
     /// <summary>Every start of the game scene asks whether to log; the player then signs in a moment later.</summary>
     internal void SceneStarted() => Later(LoginDelay, HostCallbacks.WxCallBack, ",模拟玩家");
 
-    internal void ShowRewardDialog() =>
+    /// <summary>Reward dialogs the game asked for.</summary>
+    public int RewardDialogCalls { get; private set; }
+
+    internal void ShowRewardDialog()
+    {
+        RewardDialogCalls++;
         Later(RewardDialogSeconds, HostCallbacks.OnCloseRewardDialog, RewardDialogCoins.ToString(CultureInfo.InvariantCulture));
+    }
 
     internal void PlayRewardedVideo(int type)
     {

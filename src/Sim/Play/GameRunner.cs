@@ -1,49 +1,48 @@
-using System.Diagnostics;
 using System.Numerics;
 using CubeMerge.Engine.Input;
 using CubeMerge.Sim.Bots;
 using CubeMerge.Sim.Replays;
+using CubeMerge.Sim.Runs;
+using CubeMerge.Sim.Settings;
 using CubeMerge.Sim.Stats;
 using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Sim.Play;
 
+/// <summary>One game of a run: its index, its 64-bit seed, the bot, its length and the run's settings.</summary>
+public sealed record GameSpec(int Index, ulong Seed, string Bot, int Frames, SimSettings Settings);
+
 /// <summary>Plays one whole game: with a bot (optionally recording it) or from a replay's touches.</summary>
 public static class GameRunner
 {
-    /// <summary>The seed of game <paramref name="index"/> of a run started with <paramref name="runSeed"/>.</summary>
-    public static int GameSeed(int runSeed, int index) => unchecked(runSeed * 1_000_003 + index);
-
-    /// <summary>Plays a bot for <paramref name="frames"/> frames; <paramref name="record"/> receives every touch.</summary>
-    public static GameResult PlayBot(int index, int seed, string botName, int frames, Replay? record = null, Action<double>? progress = null,
-        PhysicsProfile? physics = null)
+    /// <summary>Plays a bot; <paramref name="record"/> receives every touch, <paramref name="afterFrame"/> sees every frame.</summary>
+    public static GameResult PlayBot(GameSpec game, Replay? record = null, Action<double>? progress = null, Action<GameSession>? afterFrame = null)
     {
-        var clock = Stopwatch.StartNew();
-        using var session = new GameSession(seed, physics);
-        var hand = new BotPlayer(BotCatalog.Create(botName), unchecked(seed * 31 + 7), (action, point) =>
+        using var session = new GameSession(GameSeeds.Engine(game.Seed), game.Settings);
+        var hand = new BotPlayer(BotCatalog.Create(game.Bot), GameSeeds.Bot(game.Seed), (action, point) =>
         {
             record?.Inputs.Add(new ReplayInput(session.Frame, Name(action), point.X, point.Y));
             session.Pointer(action, point);
         });
-        var observer = new GameObserver(session.Host.RewardDialogSeconds, session.View.LevelRewardTargets());
-        for (int f = 0; f < frames; f++)
+        var observer = new GameObserver();
+        for (int f = 0; f < game.Frames; f++)
         {
             hand.BeforeFrame(session.View, session.Seconds);
             session.Step();
-            observer.AfterFrame(session);
-            if (progress != null && f % 600 == 0) progress(f / (double)frames);
+            observer.AfterFrame(session, hand.Launches);
+            afterFrame?.Invoke(session);
+            if (progress != null && f % 600 == 0) progress(f / (double)game.Frames);
         }
-        string hash = Hash(session);
+        string hash = Hash();
         if (record != null) record.BoardHash = hash;
-        return observer.Result(index, seed, session, hand.Launches, clock.Elapsed.TotalSeconds, hash);
+        return observer.Result(game.Index, game.Seed, session, hand.Launches, hash);
     }
 
     /// <summary>Plays a replay's touches at their frames and returns the result (its hash to compare with the replay's).</summary>
     public static GameResult PlayReplay(Replay replay)
     {
-        var clock = Stopwatch.StartNew();
-        using var session = new GameSession(replay.Seed, PhysicsProfile.Named(replay.Physics));
-        var observer = new GameObserver(session.Host.RewardDialogSeconds, session.View.LevelRewardTargets());
+        using var session = new GameSession(replay.Seed, replay.Settings);
+        var observer = new GameObserver();
         int next = 0;
         for (int f = 0; f < replay.Frames; f++)
         {
@@ -53,12 +52,12 @@ public static class GameRunner
                 session.Pointer(Parse(input.Action), new Vector2(input.X, input.Y));
             }
             session.Step();
-            observer.AfterFrame(session);
+            observer.AfterFrame(session, 0);
         }
-        return observer.Result(0, replay.Seed, session, 0, clock.Elapsed.TotalSeconds, Hash(session));
+        return observer.Result(0, (ulong)(uint)replay.Seed, session, 0, Hash());
     }
 
-    static string Hash(GameSession session) => BoardHash.Of(CubeSpawner.Instance!, GameControll.instance!.TodayNumber);
+    static string Hash() => BoardHash.Of(CubeSpawner.Instance!, GameControll.instance!.TodayNumber);
 
     static string Name(PointerAction action) => action switch
     {

@@ -2,18 +2,20 @@ using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Media;
+using CubeMerge.Engine.Headless;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Storage;
 using CubeMerge.Sim.Hosting;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Scene;
+using CubeMerge.Sim.Settings;
 
 namespace CubeMerge.Sim.Play;
 
 /// <summary>
 /// One game of the real game scene, headless: a fresh in-memory store (a new installation), fixed 1/60 s
-/// frames, a clock that moves with them, the simulator's host and repeatable physics. Nothing here reads
+/// frames, a clock that moves with them, the simulator's host, the run's settings and repeatable physics. Nothing here reads
 /// the wall clock, so the same seed and the same inputs give the same game.
 /// </summary>
 public sealed class GameSession : IDisposable
@@ -28,8 +30,9 @@ public sealed class GameSession : IDisposable
     readonly List<AudioSource> sources = new();
     CubeSpawner? sourcesOf;
 
-    public GameSession(int seed, PhysicsProfile? physics = null)
+    public GameSession(int seed, SimSettings? settings = null)
     {
+        settings ??= SimSettings.Defaults();
         PhysicsIds.Restart();
         var headless = RuntimeServices.Headless(seed);
         Runtime = new Runtime(new RuntimeServices
@@ -38,11 +41,15 @@ public sealed class GameSession : IDisposable
             Urls = headless.Urls, App = headless.App, Images = headless.Images,
         });
         Runtime.Physics.Deterministic = true;
-        (physics ?? PhysicsProfile.Game).ApplyTo(Runtime.Physics);
-        Host = new SimHostState(Runtime);
+        PhysicsProfile.Named(settings.Get<string>("physics"))!.ApplyTo(Runtime.Physics);
+        Host = new SimHostState(Runtime)
+        {
+            RewardDialogSeconds = settings.Get<double>("rewardDialogSeconds"),
+            VideoSeconds = settings.Get<double>("videoSeconds"),
+        };
         SimHost.State = Host;
         AdUtility.isAd = true;
-        GameScene.Register(Runtime);
+        GameScene.Register(Runtime, SettingCatalog.Tuning(settings));
         Runtime.Scenes.Load(GameScene.Name);
         View = new GameView(Runtime);
     }

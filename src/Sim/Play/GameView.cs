@@ -1,9 +1,8 @@
 using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
-using CubeMerge.Sim.Stats;
-using CubeMerge.Game.LevelRewards;
 using CubeMerge.Game.Merge;
+using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Sim.Play;
 
@@ -38,10 +37,6 @@ public sealed class GameView
         var button = Scene().redZone!.gameover.FindInSubtree("RestartButton")!;
         return button.GetComponent<RectTransform>()!.ScreenRect.Center;
     }
-
-    /// <summary>The merge counts at which the scene's level reward rows can be claimed.</summary>
-    public int[] LevelRewardTargets() => RewardPacing.ClaimableTargets(
-        runtime.FindObjectsOfType<LevelItem>(includeInactive: true).Select(r => (r.targetLevel, r.userTargetLevel)));
 
     /// <summary>The slider value that puts the waiting cube over world x.</summary>
     public static float SliderValueFor(float x) =>

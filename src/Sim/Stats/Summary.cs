@@ -8,24 +8,25 @@ public sealed class Summary
 {
     public int Games { get; init; }
     public string Bot { get; init; } = "";
-    public int Seed { get; init; }
+    public ulong Seed { get; init; }
     public double MinutesPerGame { get; init; }
     public double SimulatedHours { get; init; }
     public Spread MergesPerMinute { get; init; } = null!;
     public Spread LaunchesPerMinute { get; init; } = null!;
     public Spread GameOversPerHour { get; init; } = null!;
     public Spread MilestonesPerHour { get; init; } = null!;
+    /// <summary>Reward dialogs the game asked the host for.</summary>
     public Spread RewardDialogsPerHour { get; init; } = null!;
+    /// <summary>Level reward rows the panel made claimable.</summary>
     public Spread LevelRewardsPerHour { get; init; } = null!;
+    /// <summary>Merge challenges the panel shows done.</summary>
     public Spread ChallengesPerHour { get; init; } = null!;
-    /// <summary>Reward dialogs the game itself asked the host for (the display's own counter).</summary>
-    public Spread HostRewardDialogCallsPerHour { get; init; } = null!;
     public List<FirstReach> FirstReached { get; init; } = new();
     /// <summary>Games by the highest number they reached (2048 counts a milestone).</summary>
     public SortedDictionary<int, int> Highest { get; init; } = new();
     public int Errors { get; init; }
 
-    public static Summary Of(IReadOnlyList<GameResult> games, string bot, int seed, double minutes)
+    public static Summary Of(IReadOnlyList<GameResult> games, string bot, ulong seed, double minutes)
     {
         double hours(GameResult g) => g.SimulatedSeconds / 3600;
         Spread perHour(Func<GameResult, int> count) => Spread.Of(games.Select(g => count(g) / hours(g)))!;
@@ -51,7 +52,6 @@ public sealed class Summary
             RewardDialogsPerHour = perHour(g => g.RewardDialogs),
             LevelRewardsPerHour = perHour(g => g.LevelRewards),
             ChallengesPerHour = perHour(g => g.Challenges),
-            HostRewardDialogCallsPerHour = perHour(g => g.HostRewardDialogCalls),
             FirstReached = first,
             Highest = highest,
             Errors = games.Sum(g => g.Errors),

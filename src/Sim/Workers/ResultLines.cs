@@ -1,20 +1,21 @@
 using System.Globalization;
-using System.Text.Json;
+using CubeMerge.Sim.Results;
 using CubeMerge.Sim.Stats;
 
 namespace CubeMerge.Sim.Workers;
 
-/// <summary>The lines a worker writes on its output: "progress INDEX FRACTION" and "result JSON".</summary>
+/// <summary>
+/// What passes between the pool and a worker. In: the run's header as the first line, then one game index a
+/// line. Out: "progress INDEX FRACTION" and "result RECORD", the record as it goes into a results file.
+/// </summary>
 public static class ResultLines
 {
     const string ProgressPrefix = "progress ", ResultPrefix = "result ";
 
-    public static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     public static string Progress(int index, double fraction) =>
         ProgressPrefix + index.ToString(CultureInfo.InvariantCulture) + " " + fraction.ToString("R", CultureInfo.InvariantCulture);
 
-    public static string Result(GameResult result) => ResultPrefix + JsonSerializer.Serialize(result, Json);
+    public static string Result(string record) => ResultPrefix + record;
 
     public static bool TryProgress(string line, out int index, out double fraction)
     {
@@ -26,10 +27,11 @@ public static class ResultLines
             && double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out fraction);
     }
 
-    public static GameResult? TryResult(string line)
+    /// <summary>The record and its line as the worker wrote it.</summary>
+    public static (GameResult Game, string Line)? TryResult(string line)
     {
         if (!line.StartsWith(ResultPrefix, StringComparison.Ordinal)) return null;
-        try { return JsonSerializer.Deserialize<GameResult>(line[ResultPrefix.Length..], Json); }
-        catch (JsonException) { return null; }
+        string record = line[ResultPrefix.Length..];
+        return ResultJson.Game(record, out _) is { } game ? (game, record) : null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
@@ -10,7 +11,15 @@ namespace CubeMerge.Desktop.Tests.Support;
 /// <summary>Where the host's card widgets land in the default window (window pixels, origin top-left).</summary>
 public static class HostWidgetPixels
 {
+    static readonly ConcurrentDictionary<(string, string, int, int), (int, int)> Known = new();
+
     public static (int X, int Y) Centre(string card, string widget, int width = GameWindow.DefaultWidth, int height = GameWindow.DefaultHeight)
+    {
+        // One runtime at a time in this process; parallel window tests ask for the same widgets.
+        lock (InProcess.Layout) return Known.GetOrAdd((card, widget, width, height), _ => LayOut(card, widget, width, height));
+    }
+
+    static (int X, int Y) LayOut(string card, string widget, int width, int height)
     {
         var profile = Directory.CreateTempSubdirectory("cubemerge-hostpixels-").FullName;
         try

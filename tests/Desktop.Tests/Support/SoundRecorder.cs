@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CubeMerge.TestKit.Window;
 
 namespace CubeMerge.Desktop.Tests.Support;
 
@@ -20,7 +21,7 @@ public sealed class SoundRecorder
     public static SoundRecorder RouteInto(string home)
     {
         var pipe = Path.Combine(home, "sound.pipe");
-        var (code, _) = DesktopProcess.Run("mkfifo", pipe);
+        var (code, _) = Tools.Run(null, "mkfifo", pipe);
         if (code != 0) throw new InvalidOperationException("mkfifo failed");
         File.WriteAllText(Path.Combine(home, ".asoundrc"), $$"""
             pcm.!default { type plug; slave { pcm "record"; format S16_LE; rate 44100; channels 2 } }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
@@ -14,8 +15,17 @@ namespace CubeMerge.Desktop.Tests.Support;
 /// </summary>
 public static class WidgetPixels
 {
+    static readonly ConcurrentDictionary<(string, int, int, int), (int, int)> Known = new();
+
     /// <summary>The centre of the widget at <paramref name="path"/> under the canvas, shown (with its parents) if hidden.</summary>
-    public static (int X, int Y) Centre(string path, int width = GameWindow.DefaultWidth, int height = GameWindow.DefaultHeight)
+    /// <param name="settleFrames">Frames run after showing it: a panel's opening animation takes about 0.4 s.</param>
+    public static (int X, int Y) Centre(string path, int width = GameWindow.DefaultWidth, int height = GameWindow.DefaultHeight, int settleFrames = 1)
+    {
+        // One runtime at a time in this process; parallel window tests ask for the same widgets.
+        lock (InProcess.Layout) return Known.GetOrAdd((path, width, height, settleFrames), _ => LayOut(path, width, height, settleFrames));
+    }
+
+    static (int X, int Y) LayOut(string path, int width, int height, int settleFrames)
     {
         using var runtime = new Runtime(RuntimeServices.Headless());
         runtime.Input.ScreenSize = new Vector2(width, height);
@@ -26,7 +36,7 @@ public static class WidgetPixels
         var canvas = runtime.Find("Canvas") ?? throw new InvalidOperationException("No canvas");
         var widget = canvas.Find(path) ?? throw new InvalidOperationException("No widget " + path);
         for (var o = widget; o != canvas && o != null; o = o.Parent) o.SetActive(true);
-        runtime.RunFrames(1);
+        runtime.RunFrames(settleFrames);
         var rect = widget.GetComponent<RectTransform>()!.ScreenRect;
         return ((int)MathF.Round(rect.Center.X), (int)MathF.Round(height - rect.Center.Y));
     }

@@ -1,13 +1,17 @@
+using CubeMerge.TestKit.Window;
+
 namespace CubeMerge.Desktop.Tests.Support;
 
-/// <summary>A test that opens real windows: skipped, with the reason, where there is no X display or xdotool.</summary>
+/// <summary>A test that opens real windows, each on an Xvfb of its own: skipped, with the reason, where the X tools are missing.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "No X display (DISPLAY is unset): run under xvfb-run to include the window tests.";
-        else if (!DesktopProcess.OnPath("xdotool"))
+        if (!XvfbDisplay.Installed)
+            Skip = "Xvfb is not installed: each window test runs the game on an X server of its own.";
+        else if (!Tools.OnPath("xdotool"))
             Skip = "xdotool is not installed: the window tests drive the window with it.";
+        else if (!Tools.OnPath("import"))
+            Skip = "imagemagick's import is not installed: the window tests photograph the window with it.";
     }
 }

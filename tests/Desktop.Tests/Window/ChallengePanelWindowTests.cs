@@ -1,4 +1,5 @@
 using CubeMerge.Desktop.Tests.Support;
+using CubeMerge.TestKit.Window;
 using StbImageSharp;
 
 namespace CubeMerge.Desktop.Tests.Window;
@@ -22,33 +23,40 @@ public class ChallengePanelWindowTests
     [WindowFact]
     public void AClickOnTheMainScreenOpensTheChallengesAndTheWheelScrollsThem()
     {
+        const string Panel = "Canvas/QuestChallengePanel";
         var (bx, by) = WidgetPixels.Centre("QuestBtn");
         var (lx, ly) = WidgetPixels.Centre("QuestChallengePanel/Bg/QuestList");
-        using var game = DesktopProcess.Start("--standalone");
-        var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
-        Thread.Sleep(2500); // the panel builds its rows at start and hides itself 1.1 s later
-        var closed = Path.Combine(game.Home, "closed.png");
-        DesktopProcess.Run("import", "-window", window, closed);
+        int w = 200, h = 300;
+        using var game = WindowDriver.Start(new WindowStart { Args = ["--standalone"] });
+        game.WaitReady();
+        // The panel builds its rows at start and hides itself a moment later.
+        game.WaitHidden(Panel);
+        game.WaitSettled();
+        var closed = game.Screenshot("closed");
 
-        DesktopProcess.Run("xdotool", "mousemove", "--window", window, bx.ToString(), by.ToString(), "click", "1");
-        Thread.Sleep(1500);
-        var open = Path.Combine(game.Home, "open.png");
-        DesktopProcess.Run("import", "-window", window, open);
+        game.Click(bx, by);
+        game.WaitShown(Panel);
+        game.WaitSettled();
+        var open = game.Screenshot("open");
 
-        DesktopProcess.Run("xdotool", "mousemove", "--window", window, lx.ToString(), ly.ToString());
+        game.MoveTo(lx, ly);
         for (int i = 0; i < 12; i++)
         {
-            DesktopProcess.Run("xdotool", "click", "--window", window, "5");
-            Thread.Sleep(60);
+            game.Wheel(down: true);
+            game.WaitFrames(2); // the window takes one notch a frame
         }
-        Thread.Sleep(1500);
-        var scrolled = Path.Combine(game.Home, "scrolled.png");
-        DesktopProcess.Run("import", "-window", window, scrolled);
-        game.RequestQuit();
-        game.WaitForExit(TimeSpan.FromSeconds(30));
+        // The list glides on after the last notch: look until two pictures in a row agree.
+        string scrolled = open, previous = "";
+        int shots = 0;
+        game.WaitUntil("the list to come to rest", () =>
+        {
+            previous = scrolled;
+            scrolled = game.Screenshot("scrolled" + shots++);
+            return previous != open && SameRegion(previous, scrolled, lx - w / 2, ly - h / 2, w, h);
+        });
+        Assert.Equal(0, game.Quit());
 
         // The card covers the board where the list is; the rows under the list move with the wheel.
-        int w = 200, h = 300;
         Assert.False(SameRegion(closed, open, lx - w / 2, ly - h / 2, w, h), "the click did not open the panel");
         Assert.False(SameRegion(open, scrolled, lx - w / 2, ly - h / 2, w, h), "the list did not move with the wheel");
     }

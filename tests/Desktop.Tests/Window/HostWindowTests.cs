@@ -1,10 +1,14 @@
 using CubeMerge.Desktop.Tests.Support;
+using CubeMerge.TestKit.Window;
 using Microsoft.Data.Sqlite;
 
 namespace CubeMerge.Desktop.Tests.Window;
 
 public class HostWindowTests
 {
+    const string LoginCard = "HostCanvas/LoginCard";
+    const string NewUserPanel = "Canvas/NewUserPanel";
+
     static string? Account(string profile)
     {
         var file = Path.Combine(profile, "host.db");
@@ -20,26 +24,27 @@ public class HostWindowTests
     public void AtFirstStartTheLoginCardSignsThePlayerInWithARealClickAndTheAccountIsKept()
     {
         var (x, y) = HostWidgetPixels.Centre("LoginCard", "LoginButton");
-        using var game = DesktopProcess.Start();
-        var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
-        Thread.Sleep(2500);
-        var card = Path.Combine(game.Home, "login.png");
-        DesktopProcess.Run("import", "-window", window, card);
+        using var game = WindowDriver.Start(new WindowStart());
+        game.WaitReady();
+        game.WaitShown(LoginCard);
+        game.WaitSettled();
+        var card = game.Screenshot("login");
 
-        DesktopProcess.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
-        Thread.Sleep(2000);
-        var after = Path.Combine(game.Home, "after.png");
-        DesktopProcess.Run("import", "-window", window, after);
-        game.RequestQuit();
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        game.Click(x, y);
+        game.WaitForOutput("微信登录返回内容：http://127.0.0.1:");
+        game.WaitHidden(LoginCard);
+        // A new account is greeted with the new-user red packet.
+        game.WaitShown(NewUserPanel);
+        Assert.Equal(0, game.Quit());
 
         Assert.Contains(game.OutputLines, l => l.Contains("微信登录返回内容：http://127.0.0.1:"));
+        // The log says plainly why the run ended and that the board was saved.
+        Assert.Contains(game.OutputLines, l => l.Contains("[app] quitting: a termination request (SIGTERM)"));
+        Assert.Contains(game.OutputLines, l => l.Contains("[board] saved 0 cubes and the waiting") && l.Contains("the game is quitting"));
         var account = Account(game.Profile);
         Assert.NotNull(account);
         Assert.Contains("\"registered\":true", account);
-        // The card dims the game; once signed in the window is bright again.
-        float dim = Brightness.Mean(card), bright = Brightness.Mean(after);
-        Assert.True(bright > dim + 20, $"mean brightness {dim:F0} with the card, {bright:F0} after the login");
+        Assert.True(File.Exists(card), "the login card's screenshot was not taken");
     }
 
     [WindowFact]
@@ -48,25 +53,34 @@ public class HostWindowTests
         var login = HostWidgetPixels.Centre("LoginCard", "LoginButton");
         var opener = WidgetPixels.Centre("ClockInBtn");
         var watch = WidgetPixels.Centre("ClockInPanel/Bg/ClockBtn");
-        using var game = DesktopProcess.Start();
-        var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
-        Thread.Sleep(2500);
-        Click(window, login);
-        Thread.Sleep(1500);
-        // The clock-in panel may have opened by itself at the day's first start; then its dim takes this press.
-        Click(window, opener);
-        Thread.Sleep(1000);
-        Click(window, watch);
-        Thread.Sleep(7500);
-        game.RequestQuit();
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        using var game = WindowDriver.Start(new WindowStart());
+        game.WaitReady();
+        game.WaitShown(LoginCard);
+        game.WaitSettled();
+        game.Click(login);
+        game.WaitHidden(LoginCard);
+        // The new account's red packet first: opened and taken.
+        game.WaitShown(NewUserPanel);
+        game.WaitSettled();
+        game.Click(WidgetPixels.Centre("NewUserPanel/Page0/OpenBtn"));
+        game.WaitShown(NewUserPanel + "/Page1");
+        game.WaitSettled();
+        game.Click(WidgetPixels.Centre("NewUserPanel/Page1/TakeBtn"));
+        game.WaitHidden(NewUserPanel);
+        game.WaitSettled();
+        // The clock-in panel may have opened by itself (the reward summary that follows the packet hands the
+        // clock-in record on again); then its dim takes this press.
+        game.Click(opener);
+        game.WaitShown("Canvas/ClockInPanel");
+        game.WaitSettled();
+        game.Click(watch);
+        // The video plays its countdown in real time before it pays.
+        game.WaitForOutput("onCoinCallback回调内容:", TimeSpan.FromSeconds(60));
+        Assert.Equal(0, game.Quit());
 
         Assert.Contains(game.OutputLines, l => l.Contains("onCoinCallback回调内容:"));
         var account = Account(game.Profile)!;
         Assert.Contains("\"videosWatchedToday\":1", account);
         Assert.Contains("\"coins\":500", account);
     }
-
-    static void Click(string window, (int X, int Y) at) =>
-        DesktopProcess.Run("xdotool", "mousemove", "--window", window, at.X.ToString(), at.Y.ToString(), "click", "1");
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using CubeMerge.Desktop.Tests.Support;
+using CubeMerge.TestKit.Window;
 using Microsoft.Data.Sqlite;
 
 namespace CubeMerge.Desktop.Tests.Window;
@@ -12,8 +12,6 @@ namespace CubeMerge.Desktop.Tests.Window;
 public class KillWindowTests
 {
     const string RunsVariable = "CUBEMERGE_KILL_RUNS";
-
-    static string Inv(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Every committed row, read through a reader of its own (what a kill may not take away).</summary>
     static Dictionary<string, object?> Committed(string file)
@@ -55,19 +53,20 @@ public class KillWindowTests
 
         for (int run = 0; run < runs; run++)
         {
-            using var game = DesktopProcess.StartOn(profile, "--standalone");
-            var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
-            Thread.Sleep(800);
-            DesktopProcess.Run("xdotool", "key", "--window", window, "p");
+            using var game = WindowDriver.Start(new WindowStart { Profile = profile, Args = ["--standalone"] });
+            game.WaitReady();
+            game.Key("p");
+            game.WaitFrames();
             int launches = 2 + random.Next(6);
             for (int i = 0; i < launches; i++)
             {
-                DesktopProcess.Run("xdotool", "mousemove", "--window", window, Inv(x), Inv(y));
-                DesktopProcess.Run("xdotool", "mousedown", "1");
-                DesktopProcess.Run("xdotool", "mousemove", "--window", window, Inv(x + random.Next(-120, 121)), Inv(y));
-                Thread.Sleep(100);
-                DesktopProcess.Run("xdotool", "mouseup", "1");
-                Thread.Sleep(250 + random.Next(500));
+                game.MoveTo(x, y);
+                game.Press();
+                game.MoveTo(x + random.Next(-120, 121), y);
+                game.WaitFrames(6);
+                game.Release();
+                // The kill falls at a random moment of play.
+                game.WaitFrames(15 + random.Next(30));
             }
 
             var before = Committed(store);
@@ -83,12 +82,11 @@ public class KillWindowTests
         }
 
         // One more start on what the last kill left: the store is taken as it is, not moved aside or refused.
-        using (var last = DesktopProcess.StartOn(profile, "--standalone"))
+        using (var last = WindowDriver.Start(new WindowStart { Profile = profile, Args = ["--standalone"] }))
         {
-            last.WaitForWindow(TimeSpan.FromSeconds(60));
-            Thread.Sleep(1000);
-            last.RequestQuit();
-            last.WaitForExit(TimeSpan.FromSeconds(30));
+            last.WaitReady();
+            last.WaitFrames(30);
+            last.Quit();
         }
         Assert.Empty(Directory.GetFiles(profile, "preferences.db.damaged-*"));
         Assert.DoesNotContain(File.ReadAllLines(Path.Combine(profile, "cubemerge.log")), l => l.Contains("[prefs]"));

@@ -1,4 +1,5 @@
 using CubeMerge.Desktop.Tests.Support;
+using CubeMerge.TestKit.Window;
 using Microsoft.Data.Sqlite;
 
 namespace CubeMerge.Desktop.Tests.Window;
@@ -23,19 +24,20 @@ public class PlayWindowTests
     [WindowFact]
     public void PressingPDraggingTheSliderAndReleasingLaunchesACubeThatIsSavedOnQuit()
     {
-        using var game = DesktopProcess.Start("--standalone", "--developer");
-        var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
-        Thread.Sleep(1500);
-        var before = Path.Combine(game.Home, "before.png");
-        DesktopProcess.Run("import", "-window", window, before);
+        using var game = WindowDriver.Start(new WindowStart { Args = ["--standalone", "--developer"] });
+        game.WaitReady();
+        game.WaitSettled();
+        var before = game.Screenshot("before");
+        int bodies = game.Bodies;
 
-        SliderGesture.UnlockAndLaunch(window, 40);
-        Thread.Sleep(2500);
-        var after = Path.Combine(game.Home, "after.png");
-        DesktopProcess.Run("import", "-window", window, after);
+        SliderGesture.UnlockAndLaunch(game, 40);
+        // The launched cube joins the board when the next one is placed at the launch line.
+        game.WaitUntil("the next cube", () => game.Bodies > bodies);
+        string after = before;
+        game.WaitUntil("the launch to show", () =>
+            !File.ReadAllBytes(before).AsSpan().SequenceEqual(File.ReadAllBytes(after = game.Screenshot("after"))));
 
-        game.RequestQuit();
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.Equal(0, game.Quit());
 
         // Only launched cubes are board cubes: the saved board holds the one just launched.
         var board = Stored(game.Profile, "GameTransform");
@@ -48,13 +50,14 @@ public class PlayWindowTests
     [WindowFact]
     public void WithoutDeveloperModeKeyPUnlocksNothingAndTheSliderLaunchesNothing()
     {
-        using var game = DesktopProcess.Start("--standalone");
-        var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
-        Thread.Sleep(1500);
-        SliderGesture.UnlockAndLaunch(window, offset: 40);
-        Thread.Sleep(1000);
-        game.RequestQuit();
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        using var game = WindowDriver.Start(new WindowStart { Args = ["--standalone"] });
+        game.WaitReady();
+        game.WaitSettled();
+        SliderGesture.UnlockAndLaunch(game, offset: 40);
+        // A launched cube counts as a board cube only once the next one is placed, 0.3 s on: 40 frames at
+        // most 60 a second cover that.
+        game.WaitFrames(40);
+        Assert.Equal(0, game.Quit());
 
         var board = Stored(game.Profile, "GameTransform");
         Assert.NotNull(board);
@@ -64,21 +67,21 @@ public class PlayWindowTests
     [WindowFact]
     public void AClickInsideOneFramePressesTheRestartButton()
     {
+        const string Panel = "Canvas/GameOver";
         var (x, y) = WidgetPixels.Centre("GameOver/RestartButton");
         var env = new Dictionary<string, string> { ["CUBEMERGE_SCENARIO"] = "gameover" };
-        using var game = DesktopProcess.Start(env, "--standalone");
-        var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
-        Thread.Sleep(2000);
-        var over = Path.Combine(game.Home, "over.png");
-        DesktopProcess.Run("import", "-window", window, over);
+        using var game = WindowDriver.Start(new WindowStart { Environment = env, Args = ["--standalone"] });
+        game.WaitReady();
+        game.WaitShown(Panel);
+        game.WaitSettled();
+        var over = game.Screenshot("over");
 
         // A plain click: press and release reach the window together.
-        DesktopProcess.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
-        Thread.Sleep(1500);
-        var restarted = Path.Combine(game.Home, "restarted.png");
-        DesktopProcess.Run("import", "-window", window, restarted);
-        game.RequestQuit();
-        game.WaitForExit(TimeSpan.FromSeconds(30));
+        game.Click(x, y);
+        game.WaitHidden(Panel);
+        game.WaitSettled();
+        var restarted = game.Screenshot("restarted");
+        Assert.Equal(0, game.Quit());
 
         // The game-over panel darkens the whole window; after the restart it is gone.
         float dark = Brightness.Mean(over), light = Brightness.Mean(restarted);

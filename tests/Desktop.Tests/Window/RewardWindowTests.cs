@@ -1,4 +1,5 @@
 using CubeMerge.Desktop.Tests.Support;
+using CubeMerge.TestKit.Window;
 using StbImageSharp;
 
 namespace CubeMerge.Desktop.Tests.Window;
@@ -16,27 +17,6 @@ public class RewardWindowTests
         return n;
     }
 
-    static string Shot(DesktopProcess game, string window, string name)
-    {
-        var path = Path.Combine(game.Home, name + ".png");
-        DesktopProcess.Run("import", "-window", window, path);
-        return path;
-    }
-
-    static void ClickAt(string window, (int X, int Y) at) =>
-        DesktopProcess.Run("xdotool", "mousemove", "--window", window, at.X.ToString(), at.Y.ToString(), "click", "1");
-
-    static bool WaitForLine(DesktopProcess game, string text, TimeSpan timeout)
-    {
-        var end = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < end)
-        {
-            if (game.OutputLines.Any(l => l.Contains(text))) return true;
-            Thread.Sleep(20);
-        }
-        return false;
-    }
-
     // The coin face and the level panel's card, as the window draws them.
     static readonly (int, int, int) CoinGold = (255, 204, 64);
     static readonly (int, int, int) CardPaper = (255, 252, 246);
@@ -44,51 +24,63 @@ public class RewardWindowTests
     [WindowFact]
     public void FiveCountsOpenTheHostsDialogItsAnswerFliesCoinsAndAClickOpensTheLevelRewardPanel()
     {
+        const string Dialog = "HostCanvas/RewardDialogCard", ClockIn = "Canvas/ClockInPanel", Burst = "Canvas/Popups/CoinAni";
         var login = HostWidgetPixels.Centre("LoginCard", "LoginButton");
         var collect = HostWidgetPixels.Centre("RewardDialogCard", "Collect");
         var levelButton = WidgetPixels.Centre("GamePanel/NewRewardBtn");
         var clockInClose = WidgetPixels.Centre("ClockInPanel/Bg/CloseBtn");
         string profile;
         // A first run signs in, so the next start goes straight to the game.
-        using (var first = DesktopProcess.Start())
+        using (var first = WindowDriver.Start(new WindowStart()))
         {
-            var w = first.WaitForWindow(TimeSpan.FromSeconds(60));
-            Thread.Sleep(2500);
-            ClickAt(w, login);
-            Thread.Sleep(1500);
-            first.RequestQuit();
-            Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(30)));
+            first.WaitReady();
+            first.WaitShown("HostCanvas/LoginCard");
+            first.WaitSettled();
+            first.Click(login);
+            first.WaitHidden("HostCanvas/LoginCard");
+            Assert.Equal(0, first.Quit());
             profile = first.Profile;
         }
-        using var game = DesktopProcess.StartOn(profile, new Dictionary<string, string> { ["CUBEMERGE_SCENARIO"] = "fivecounts" });
-        var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
-        Thread.Sleep(2500);
-        var dialog = Shot(game, window, "dialog");
-        ClickAt(window, collect);
-        Assert.True(WaitForLine(game, "游戏OnCloseRewardDialog回调100", TimeSpan.FromSeconds(10)), "the host's dialog answer did not arrive");
-        // Under a loaded machine a screenshot takes a while: the best of three taken at once.
-        var coinShots = Enumerable.Range(0, 3).Select(i => Shot(game, window, "coins" + i)).ToList();
-        Thread.Sleep(2500);
-        var after = Shot(game, window, "after");
-        // The day's first start may open the clock-in panel by itself: close it first.
-        if (PixelsNear(after, CardPaper, 8) > 100_000)
+        using var game = WindowDriver.Start(new WindowStart
         {
-            ClickAt(window, clockInClose);
-            Thread.Sleep(1000);
-            after = Shot(game, window, "after-closed");
+            Profile = profile,
+            Environment = new Dictionary<string, string> { ["CUBEMERGE_SCENARIO"] = "fivecounts" },
+        });
+        game.WaitReady();
+        game.WaitShown(Dialog);
+        game.WaitSettled();
+        var dialog = game.Screenshot("dialog");
+        game.Click(collect);
+        game.WaitForOutput("游戏OnCloseRewardDialog回调100", TimeSpan.FromSeconds(10));
+        // The burst may be over by the time this looks: its coming is waited for in the lines, not in the present.
+        game.WaitForOutput("state shown " + Burst);
+        // Under a loaded machine a screenshot takes a while: the best of three taken at once.
+        var coinShots = Enumerable.Range(0, 3).Select(i => game.Screenshot("coins" + i)).ToList();
+        game.WaitHidden(Burst);
+        game.WaitFrames();
+        var after = game.Screenshot("after");
+        // The day's first start may open the clock-in panel by itself, when the host's clock-in record
+        // arrives: close it first.
+        game.WaitForOutput("任务回调：");
+        game.WaitFrames();
+        if (game.IsShown(ClockIn))
+        {
+            game.WaitSettled();
+            game.Click(clockInClose);
+            game.WaitHidden(ClockIn);
+            game.WaitSettled();
+            after = game.Screenshot("after-closed");
         }
 
-        ClickAt(window, levelButton);
-        Thread.Sleep(1200);
-        var panel = Shot(game, window, "panel");
-        // Slow frames stretch the opening animation: look again a little later if it is not there yet.
-        for (int i = 0; i < 3 && PixelsNear(panel, CardPaper, 8) < PixelsNear(after, CardPaper, 8) + 40_000; i++)
-        {
-            Thread.Sleep(1000);
-            panel = Shot(game, window, "panel" + i);
-        }
-        game.RequestQuit();
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        game.Click(levelButton);
+        game.WaitShown("Canvas/LevelRewardPanel");
+        game.WaitSettled();
+        // Slow frames stretch the opening animation: look until the card is there.
+        string panel = "";
+        int shots = 0;
+        game.WaitUntil("the level reward card", () =>
+            PixelsNear(panel = game.Screenshot("panel" + shots++), CardPaper, 8) > PixelsNear(after, CardPaper, 8) + 40_000);
+        Assert.Equal(0, game.Quit());
 
         // Coins fly while the burst lasts and are gone after it (at least one coin caught in flight).
         int flying = coinShots.Max(c => PixelsNear(c, CoinGold)), landed = PixelsNear(after, CoinGold);

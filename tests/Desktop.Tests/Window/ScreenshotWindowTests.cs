@@ -1,4 +1,5 @@
 using CubeMerge.Desktop.Tests.Support;
+using CubeMerge.TestKit.Window;
 
 namespace CubeMerge.Desktop.Tests.Window;
 
@@ -7,7 +8,7 @@ public class ScreenshotWindowTests
     [WindowFact]
     public void ScreenshotModeDrawsTheFramesSavesAPortraitPngAndExits()
     {
-        using var game = DesktopProcess.Start("--screenshot", "shot.png", "--frames", "20");
+        using var game = WindowDriver.Start(new WindowStart { Args = ["--screenshot", "shot.png", "--frames", "20"] });
         var shot = Path.Combine(Environment.CurrentDirectory, "shot.png");
         File.Delete(shot);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));

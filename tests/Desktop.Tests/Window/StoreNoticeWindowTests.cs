@@ -1,4 +1,5 @@
 using CubeMerge.Desktop.Tests.Support;
+using CubeMerge.TestKit.Window;
 using StbImageSharp;
 
 namespace CubeMerge.Desktop.Tests.Window;
@@ -18,12 +19,16 @@ public class StoreNoticeWindowTests
     public void ADamagedStoreIsMovedAsideAndThePlayerSeesAShortNotice()
     {
         string? profileSeen = null;
-        using var game = DesktopProcess.Start(new Dictionary<string, string>(), (_, profile) =>
+        using var game = WindowDriver.Start(new WindowStart
         {
-            Directory.CreateDirectory(profile);
-            File.WriteAllBytes(Path.Combine(profile, "preferences.db"), Enumerable.Repeat((byte)0x5A, 4096).ToArray());
-            profileSeen = profile;
-        }, "--standalone", "--screenshot", "notice.png", "--frames", "30");
+            Prepare = (_, profile) =>
+            {
+                Directory.CreateDirectory(profile);
+                File.WriteAllBytes(Path.Combine(profile, "preferences.db"), Enumerable.Repeat((byte)0x5A, 4096).ToArray());
+                profileSeen = profile;
+            },
+            Args = ["--standalone", "--screenshot", "notice.png", "--frames", "30"],
+        });
         var shot = Path.Combine(Environment.CurrentDirectory, "notice.png");
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
 

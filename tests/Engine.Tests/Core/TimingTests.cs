@@ -43,6 +43,28 @@ public class TimingTests
         Assert.Equal(1, calls);
     }
 
+    [Fact]
+    public void OutOfFocusNoTimePassesAndFocusBackResumesWhereItWas()
+    {
+        using var rt = new Runtime(RuntimeServices.Headless());
+        var p = NewProbe(rt);
+        int calls = 0;
+        p.Schedule(() => calls++, 0.3f);
+        rt.RunSeconds(0.2f);
+        long steps = rt.Time.StepCount;
+
+        rt.NotifyFocus(false);
+        rt.RunSeconds(5f);
+        Assert.Equal(0, calls);
+        Assert.Equal(steps, rt.Time.StepCount);
+
+        rt.NotifyFocus(true);
+        rt.RunSeconds(0.05f);
+        Assert.Equal(0, calls);
+        rt.RunSeconds(0.1f);
+        Assert.Equal(1, calls);
+    }
+
     [Theory]
     [InlineData("deactivate")]
     [InlineData("destroy")]

@@ -1,4 +1,5 @@
 using CubeMerge.Engine.Imaging;
+using CubeMerge.TestKit.Images;
 
 namespace CubeMerge.Engine.Tests.Imaging;
 

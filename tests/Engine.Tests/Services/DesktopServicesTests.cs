@@ -41,4 +41,32 @@ public class DesktopServicesTests
         Assert.Equal("3", services.Prefs.GetString("goldTxt"));
         services.Log.Error("still logs");
     }
+
+    [Fact]
+    public void WhenTheStoreStartsFailingToSaveThePlayerGetsTheNoticeOnce()
+    {
+        using var folder = new TempFolder();
+        using var services = RuntimeServices.Desktop(folder.Path, () => { }, "cannot save now");
+        var prefs = (SqlitePreferences)services.Prefs;
+        prefs.SetInt("xiaochulevel", 1);
+        Assert.True(prefs.WaitUntilSaved(TimeSpan.FromSeconds(10)));
+        Assert.Null(services.Notice.Visible(0));
+
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + prefs.FilePath + ";Pooling=False");
+        other.Open();
+        using (var held = other.BeginTransaction(deferred: false))
+        {
+            using (var write = other.CreateCommand())
+            {
+                write.Transaction = held;
+                write.CommandText = "INSERT INTO prefs VALUES ('theirs', 0, 1, NULL);";
+                write.ExecuteNonQuery();
+            }
+            prefs.SetInt("xiaochulevel", 2);
+            Assert.False(prefs.WaitUntilSaved(TimeSpan.FromSeconds(2)));
+            Assert.Equal("cannot save now", services.Notice.Visible(0));
+            held.Rollback();
+        }
+        Assert.True(prefs.WaitUntilSaved(TimeSpan.FromSeconds(10)));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Net;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Tests.Storage;
+using CubeMerge.TestKit.Web;
 
 namespace CubeMerge.Engine.Tests.Services;
 
@@ -111,6 +112,37 @@ public class HttpImageDownloaderTests
         Assert.Null(await downloader.DownloadAsync(new Uri(path).AbsoluteUri));
         Assert.Null(await downloader.DownloadAsync(path));
         Assert.Equal(0, handler.Requests);
+    }
+
+    [Theory]
+    [InlineData("503 drop 200", true, 3)]
+    [InlineData("429 500 408 200", true, 4)]
+    [InlineData("500 500 500 500 500 500", false, 4)]
+    [InlineData("404 200", false, 1)]
+    [InlineData("403 200", false, 1)]
+    public async Task AFailureThatMayPassIsTriedAgainAFewTimesAndOneThatWillNotIsNot(string answers, bool gets, int requests)
+    {
+        var handler = new ScriptedHandler(answers.Split(' '));
+        using var downloader = new HttpImageDownloader(TimeSpan.FromSeconds(10), handler: handler);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var bytes = await downloader.DownloadAsync("http://127.0.0.1:9/avatar.png");
+        Assert.Equal(gets, bytes != null);
+        Assert.Equal(requests, handler.Requests);
+        // The pauses grow: 0.25 s, then 0.5 s, then 1 s.
+        Assert.True(watch.Elapsed >= TimeSpan.FromSeconds(new[] { 0, 0.25, 0.75, 1.75 }[requests - 1]));
+    }
+
+    sealed class ScriptedHandler(string[] answers) : HttpMessageHandler
+    {
+        public int Requests;
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            var answer = answers[Math.Min(Interlocked.Increment(ref Requests) - 1, answers.Length - 1)];
+            if (answer == "drop") throw new HttpRequestException("the connection was closed");
+            var status = (HttpStatusCode)int.Parse(answer);
+            return Task.FromResult(new HttpResponseMessage(status) { Content = new ByteArrayContent(Avatar) });
+        }
     }
 
     sealed class CountingHandler : HttpMessageHandler

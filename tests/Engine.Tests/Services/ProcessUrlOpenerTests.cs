@@ -61,4 +61,20 @@ public class ProcessUrlOpenerTests
         Assert.NotNull(seen);
         Assert.Contains("no opener", Assert.Single(log.Errors));
     }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void AnAddressNoBrowserShowedIsHandedOnSoTheAppCanShowItItself(bool started, int handed)
+    {
+        var told = new List<string>();
+        var opener = new ProcessUrlOpener(new MemoryLog(), _ => started) { Unopened = told.Add };
+        opener.Open("https://example.com/privacy");
+        opener.Open("file:///etc/passwd"); // refused, not handed on
+        Assert.Equal(Enumerable.Repeat("https://example.com/privacy", handed), told);
+
+        var thrown = new ProcessUrlOpener(new MemoryLog(), _ => throw new System.ComponentModel.Win32Exception("none")) { Unopened = told.Add };
+        thrown.Open("https://example.com/terms");
+        Assert.Equal("https://example.com/terms", told[^1]);
+    }
 }

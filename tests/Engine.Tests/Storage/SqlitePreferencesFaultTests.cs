@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
@@ -134,6 +133,57 @@ public class SqlitePreferencesFaultTests : IDisposable
         using var next = Open();
         Assert.Equal(StoreState.Ready, next.State);
         Assert.Equal(6, next.GetInt("xiaochulevel"));
+    }
+
+    [Fact]
+    public void OneProfileLockCoversEveryStoreInTheFolderAndASecondCopyHearsItOnce()
+    {
+        var records = StoreLayout.Texts("records.db", "records", "[records]");
+        using var mine = ProfileLock.Take(folder.Path);
+        using var prefs = new SqlitePreferences(folder.Path, log, new StoreOptions { Profile = mine });
+        using var texts = new SqlitePreferences(folder.Path, log, new StoreOptions { Profile = mine, Layout = records });
+        texts.SetString("account", "mine");
+        Assert.True(texts.WaitUntilSaved(Patience));
+
+        using var theirs = ProfileLock.Take(folder.Path);
+        Assert.True(theirs.InUse);
+        using (var secondPrefs = new SqlitePreferences(folder.Path, log, new StoreOptions { Profile = theirs }))
+        using (var secondTexts = new SqlitePreferences(folder.Path, log, new StoreOptions { Profile = theirs, Layout = records }))
+        {
+            Assert.Equal((StoreState.InUse, StoreState.InUse), (secondPrefs.State, secondTexts.State));
+            Assert.Equal("mine", secondTexts.GetString("account"));
+            secondTexts.SetString("account", "theirs");
+        }
+        Assert.Contains("in use by another copy", Assert.Single(log.Errors));
+        Assert.Throws<InvalidOperationException>(() => texts.SetInt("n", 1));
+
+        texts.Dispose();
+        using var reopened = new SqlitePreferences(folder.Path, log, new StoreOptions { Profile = mine, Layout = records });
+        Assert.Equal("mine", reopened.GetString("account"));
+    }
+
+    [Fact]
+    public void AStoreThatMayWaitReadsAFileHeldExclusivelyOnceItIsFreeAndKeepsWhatChangedMeanwhile()
+    {
+        using (var prefs = Open()) prefs.SetInt("xiaochulevel", 7);
+        var holder = Connect(StorePath);
+        Run(holder, "PRAGMA locking_mode=EXCLUSIVE;");
+        var hold = holder.BeginTransaction(deferred: false);
+        int read = 0;
+        using var waiting = new SqlitePreferences(folder.Path, log, new StoreOptions { ReadWhenFree = true, FileRead = () => read++ });
+        Assert.Equal(StoreState.Waiting, waiting.State);
+        Assert.Equal(0, waiting.GetInt("xiaochulevel"));
+        waiting.SetString("UserName", "新");
+        Thread.Sleep(300);
+        Assert.Equal(0, read);
+
+        hold.Rollback();
+        holder.Dispose();
+        Assert.True(waiting.WaitUntilSaved(Patience));
+        Assert.Equal((StoreState.Ready, 1), (waiting.State, read));
+        Assert.Equal(7, waiting.GetInt("xiaochulevel"));
+        Assert.Equal("新", Read(StorePath, "UserName"));
+        Assert.Contains("locked by another program", Assert.Single(log.Errors));
     }
 
     public static TheoryData<string> DamagedFiles => new() { "garbage", "truncated", "other tables", "prefs view", "other prefs layout" };

@@ -36,6 +36,25 @@ public class TextTests
         Assert.Equal(alpha, runs[0].ColorOr(Color.White).A, 3);
     }
 
+    [Theory]
+    [InlineData("</color><color=#00FF00>mine")]
+    [InlineData("<size=400><color=#FF0000>X</color></size>")]
+    [InlineData("<lt>b</b><i>")]
+    [InlineData("0.3<")]
+    [InlineData("plain 0.3")]
+    public void EscapedTextShowsAsItIsInsideTheMarkupAroundIt(string outside)
+    {
+        var runs = new List<TextRun>();
+        RichText.Parse("可提现<color=#EA1B1B>" + RichText.Escape(outside) + "元</color>!", runs);
+        var red = Color.FromBytes(0xEA, 0x1B, 0x1B);
+        Assert.Equal(new[]
+        {
+            new TextRun("可提现", null, null, false, false),
+            new TextRun(outside + "元", red, null, false, false),
+            new TextRun("!", null, null, false, false),
+        }, runs);
+    }
+
     [Fact]
     public void PreferredWidthUsesTheMetricPerRunSizeAndWidestLine()
     {

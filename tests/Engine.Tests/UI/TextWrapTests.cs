@@ -14,6 +14,8 @@ public class TextWrapTests
     [InlineData("go 再合成", 45, new[] { 2, 5 }, 40f)]                 // before a wide character after a space: the space breaks
     [InlineData("aa bb\ncc dd", 30, new[] { 2, 8 }, 20f)]             // explicit breaks stay, soft ones add
     [InlineData("a    b", 20, new[] { 2, 4 }, 20f)]                   // a space that overflows is swallowed by its break
+    [InlineData("再合成五次，领现金", 100, new[] { 4 }, 100f)]          // a closing mark stays with the word before it
+    [InlineData("领取现金（红包）", 100, new[] { 4 }, 80f)]             // an opening mark stays with the word after it
     public void WrapsInsideTheRectWidth(string content, float width, int[] breaks, float widest)
     {
         using var f = new UiFixture();

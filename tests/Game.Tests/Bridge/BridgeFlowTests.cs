@@ -1,5 +1,4 @@
 using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;
 

@@ -1,5 +1,4 @@
 using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;
 
@@ -12,7 +11,7 @@ public class CallLayerTests
         Assert.Null(HostCaller.Locate(null));
         Assert.Null(HostCaller.Locate(""));
         Assert.Null(HostCaller.Locate("No.Such.Host, NoSuchAssembly"));
-        Assert.Equal(typeof(RecordingHost), HostCaller.Locate("CubeMerge.Game.Tests.Support.RecordingHost"));
+        Assert.Equal(typeof(RecordingHost), HostCaller.Locate("CubeMerge.TestKit.Hosting.RecordingHost"));
     }
 
     public static TheoryData<string, Func<object?>, object?> StandAloneAnswers => new()

@@ -1,3 +1,6 @@
+using CubeMerge.Game.Hud;
+using CubeMerge.Game.Tests.Support;
+
 namespace CubeMerge.Game.Tests.Bridge;
 
 public class CrossSceneStateTests
@@ -43,6 +46,48 @@ public class CrossSceneStateTests
             Assert.Equal("true", prefs.GetString("IsNewOpenGame"));
             Assert.Equal(at.Day, prefs.GetInt("SginPanelToolsTime"));
         }
+    }
+
+    const string NotDone = "3，0，0，false，[]";
+
+    static bool ClockInShown() => GameListener.Instance!.clockInPanel!.Object.ActiveSelf;
+
+    [Fact]
+    public void ARestartOfTheRoundIsNotAnOpeningOfTheAppButTheNextLaunchIs()
+    {
+        using var g = GameFixture.Start(sqlite: true, host: true);
+        g.Send("onSignTask4VeskCallBack", NotDone);
+        Assert.False(ClockInShown()); // first opening ever
+
+        // Restart: the new scene's login asks for the record again.
+        g.Rt.Scenes.ReloadActive();
+        g.Frames(2);
+        g.Log.Enabled = true; // the new scene switched it from the recording host
+        g.Send("onSignTask4VeskCallBack", NotDone);
+        Assert.False(ClockInShown());
+        Assert.Contains(g.Log.Lines, l => l.Contains("the round restarted"));
+        Assert.Equal(g.Clock.Now.Day, g.Prefs.GetInt("OneDay"));
+
+        // Records within the round count as before: the second of the first day opens the panel.
+        g.Send("onSignTask4VeskCallBack", NotDone);
+        Assert.True(ClockInShown());
+        Assert.Equal(0, g.Prefs.GetInt("OneDay"));
+    }
+
+    [Fact]
+    public void TheSecondLaunchOfTheFirstDayOpensThePanelAndARestartThenDoesNot()
+    {
+        using var g = GameFixture.Start(sqlite: true, host: true);
+        g.Send("onSignTask4VeskCallBack", NotDone);
+        g.Relaunch();
+        g.Send("onSignTask4VeskCallBack", NotDone);
+        Assert.True(ClockInShown());
+        Assert.Contains("首日二次打开应用", g.Log.Lines);
+
+        g.Rt.Scenes.ReloadActive();
+        g.Frames(2);
+        g.Send("onSignTask4VeskCallBack", NotDone);
+        Assert.False(ClockInShown());
     }
 
     [Fact]

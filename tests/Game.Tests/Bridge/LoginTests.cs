@@ -1,9 +1,8 @@
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.UI;
-using CubeMerge.Engine.Tests.Imaging;
+using CubeMerge.TestKit.Images;
 using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;
 
@@ -166,6 +165,23 @@ public class LoginTests
         scene.Rt.Input.PressKey(Key.P);
         scene.Rt.Frame(BridgeScene.FrameSeconds);
         Assert.True(scene.Player.canMove);
+    }
+
+    [Theory]
+    [InlineData(false, true)]   // stand-alone no login comes: P's unlock holds for the run
+    [InlineData(true, false)]   // with a host every new round waits for its login
+    public void KeyPsUnlockOutlivesARestartOnlyStandAlone(bool host, bool unlockedAfter)
+    {
+        using var g = Support.GameFixture.Start(host: host);
+        g.Unlock();
+        Assert.True(g.Player.canMove);
+        var first = g.Player;
+        g.Rt.Scenes.ReloadActive();
+        g.Frames(2);
+        Assert.NotSame(first, g.Player);
+        Assert.Equal(unlockedAfter, g.Player.canMove);
+        g.Launch();
+        Assert.Equal(unlockedAfter, g.Spawner.dicCubes.Count == 1);
     }
 
     [Fact]

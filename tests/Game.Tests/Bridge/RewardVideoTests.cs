@@ -2,7 +2,6 @@ using CubeMerge.Contract;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Records;
 using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;
 
@@ -224,7 +223,7 @@ public class RewardVideoTests
         Assert.Equal(new[] { "suss" }, result.Words);
 
         scene.Send("Quit");
-        Assert.Equal(1, ((Engine.Services.RecordingPlatform)scene.Rt.Services.App).QuitRequests);
+        Assert.Equal(1, ((Engine.Headless.RecordingPlatform)scene.Rt.Services.App).QuitRequests);
     }
 
     [Fact]

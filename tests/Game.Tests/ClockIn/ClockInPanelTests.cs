@@ -52,6 +52,26 @@ public class ClockInPanelTests
         g.AssertNoFaults();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BeforeAnyRecordTheCardSaysWhyItIsEmptyAndItsButtonIsOff(bool host)
+    {
+        using var g = GameFixture.Start(host: host);
+        var panel = GameListenerPanel();
+        panel.Object.SetActive(true);
+        g.Seconds(0.5f);
+        Assert.False(panel.clockBtn!.Interactable);
+        Assert.True(panel.emptyNote!.ActiveSelf);
+        Assert.Equal(ClockInLayout.EmptyText, panel.emptyNote.GetComponent<Engine.UI.Text>()!.Content);
+        if (!host) return;
+
+        panel.ChangeClockPanel(Record("3", "1", "false"));
+        Assert.True(panel.clockBtn.Interactable);
+        Assert.False(panel.emptyNote.ActiveSelf);
+        Assert.Equal(3, Rows(panel).Count);
+    }
+
     [Fact]
     public void TheMainButtonWatchesAVideoThenClocksInThenDoesNothing()
     {

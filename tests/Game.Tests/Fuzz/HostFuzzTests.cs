@@ -1,6 +1,6 @@
 using Xunit.Abstractions;
 using CubeMerge.Game.Bridge;
-using CubeMerge.Game.Tests.Support;
+using CubeMerge.TestKit.Fuzz;
 
 namespace CubeMerge.Game.Tests.Fuzz;
 

@@ -84,7 +84,19 @@ public class ChallengeTests
     {
         using var g = GameFixture.Start(store: p => p.SetString("goldTxt", "12.5"));
         Assert.Equal("12.5元", GameListener.Instance!.goldTxt!.Content);
+        Assert.DoesNotContain(g.Log.Errors, l => l.Contains("余额"));
         g.Send("onBalanceChangedRatio100", "0,3.2");
         Assert.Equal("3.2元", g.Screen("GoldTxt").GetComponent<Engine.UI.Text>()!.Content);
+    }
+
+    [Theory]
+    [InlineData("-5")]
+    [InlineData("NaN")]
+    [InlineData("<size=400><color=#FF0000>X</color></size>")]
+    public void AStoredCashTextThatIsNoAmountShowsZeroWithOneLine(string stored)
+    {
+        using var g = GameFixture.Start(store: p => p.SetString("goldTxt", stored));
+        Assert.Equal("0元", GameListener.Instance!.goldTxt!.Content);
+        Assert.Single(g.Log.Errors, l => l.Contains("余额"));
     }
 }

@@ -95,7 +95,7 @@ public class CoinBurstTests
     public void EachCoinAimsAtWhereTheTargetStoodWhenItSetOff()
     {
         using var g = GameFixture.Start();
-        var chip = g.Screen("CashChip");
+        var chip = g.Screen("CoinIcon");
         var before = chip.Transform.Position;
         g.Rt.Host.Send("GameRoot", "ShowCoinFlyEvent", "");
         g.Rt.Frame(0.01f);
@@ -139,5 +139,50 @@ public class CoinBurstTests
         g.Send("StartShowReward");
         Assert.Equal(10, LiveCoins(g));
         Assert.False(pill.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheWalletShowsTheHostsCoinsAndCountsUpAsTheCoinsLand()
+    {
+        using var g = GameFixture.Start(host: true);
+        var wallet = g.Screen("CashChip");
+        var shown = wallet.FindInSubtree("CoinTxt")!.GetComponent<Text>()!;
+        var counter = wallet.FindInSubtree("CoinIcon")!.GetComponent<CoinCounter>()!;
+        Assert.Equal("0", shown.Content);
+        // A balance report with no coins flying: the figure counts up to the host's count by itself.
+        RecordingHost.Answers["getCoins"] = "7300";
+        g.Send("onBalanceChangedRatio100", "7300,0");
+        g.Seconds(CoinCounter.GraceSeconds + CoinCounter.CountSeconds + 0.1f);
+        Assert.Equal("7300", shown.Content);
+
+        // The host pays 100 and reports the balance; the figure waits for the coins, then climbs with them.
+        RecordingHost.Answers["getCoins"] = "7400";
+        g.Send("OnCloseRewardDialog", "100");
+        g.Send("onBalanceChangedRatio100", "7400,0");
+        g.Frames(2);
+        Assert.Equal("7300", shown.Content);
+        var seen = new List<long>();
+        for (int i = 0; i < 90; i++)
+        {
+            g.Frames(1);
+            if (seen.Count == 0 || seen[^1] != counter.Shown) seen.Add(counter.Shown);
+        }
+        Assert.Equal("7400", shown.Content);
+        Assert.True(seen.Count >= 8, "counts up coin by coin: " + string.Join(",", seen));
+        Assert.Equal(seen.OrderBy(v => v), seen);
+
+        // Coins spent on the host's pages show at once.
+        RecordingHost.Answers["getCoins"] = "400";
+        g.Send("onBalanceChanged", "0,400");
+        Assert.Equal("400", shown.Content);
+    }
+
+    [Fact]
+    public void EveryBurstFliesToTheWalletsCoin()
+    {
+        using var g = GameFixture.Start(host: true);
+        g.Send("OnCloseRewardDialog", "1");
+        g.Frames(1);
+        Assert.All(Bursts(g), b => Assert.Equal("CoinIcon", b.target_zhen!.Name));
     }
 }

@@ -2,7 +2,6 @@ using CubeMerge.Engine.Input;
 using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Tests.Bridge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Hud;
 
@@ -88,7 +87,7 @@ public class GameListenerTests
         scene.Send("onBackPressed");
         scene.Seconds(0.5f); // the new-player panel slides out before it hides
         Assert.Equal(stillShown, ListenerWidgets.PanelNames.Where(n => w.Panel(n).ActiveSelf));
-        Assert.Equal(0, ((Engine.Services.RecordingPlatform)scene.Rt.Services.App).QuitRequests);
+        Assert.Equal(0, ((Engine.Headless.RecordingPlatform)scene.Rt.Services.App).QuitRequests);
     }
 
     [Theory]
@@ -136,6 +135,17 @@ public class GameListenerTests
     [InlineData("1,2,3", "2元", "2")]
     [InlineData("100", "old", "old")]
     [InlineData("", "old", "old")]
+    [InlineData("0,-5", "old", "old")]
+    [InlineData("0,NaN", "old", "old")]
+    [InlineData("0,<size=400><color=#FF0000>X</color></size>", "old", "old")]
+    [InlineData("0,1e5", "old", "old")]
+    [InlineData("0, 5", "old", "old")]
+    [InlineData("0,.5", "old", "old")]
+    [InlineData("0,5.", "old", "old")]
+    [InlineData("0,1.2.3", "old", "old")]
+    [InlineData("0,", "old", "old")]
+    [InlineData("0,12345678901234567", "old", "old")]
+    [InlineData("0,1234567890123456", "1234567890123456元", "1234567890123456")]
     public void TheCashTextShowsTheSecondField(string payload, string shown, string stored)
     {
         var (scene, w) = Make();
@@ -146,6 +156,34 @@ public class GameListenerTests
         Assert.Equal(shown, w.GoldTxt.Content);
         Assert.Equal(stored, scene.Rt.Prefs.GetString("goldTxt"));
         Assert.Contains("用户金币回调" + payload, scene.Log.Lines);
+        // A second field that is no plain amount is said once; the others are fine or have no second field.
+        Assert.Equal(payload.Contains(',') && shown == "old" ? 1 : 0, scene.Log.Errors.Count);
+    }
+
+    [Fact]
+    public void AMillionDigitsNeitherShowNorStore()
+    {
+        var (scene, w) = Make();
+        using var _s = scene;
+        scene.Send("onBalanceChangedRatio100", "0,100");
+        scene.Send("onBalanceChangedRatio100", "0," + new string('9', 1_000_000));
+        Assert.Equal(("100元", "100"), (w.GoldTxt.Content, scene.Rt.Prefs.GetString("goldTxt")));
+        Assert.Single(scene.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("</color><size=400><color=#00FF00>X")]
+    [InlineData("0.3</color>")]
+    [InlineData("<lt>")]
+    public void TheWithdrawableAmountShowsAsItCameAndCannotChangeTheToastsMarkup(string amount)
+    {
+        var (scene, _) = Make();
+        using var _s = scene;
+        scene.Send("OnCanWithdrawalChange", amount);
+        var runs = scene.ToastText.Runs;
+        Assert.Equal("可提现" + amount + "元", string.Concat(runs.Select(r => r.Content)));
+        Assert.Equal(2, runs.Count);
+        Assert.All(runs, r => Assert.Null(r.Size));
     }
 
     [Fact]

@@ -2,14 +2,13 @@ using System.Diagnostics;
 using System.Net;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
-using CubeMerge.Engine.Tests.Imaging;
-using CubeMerge.Engine.Tests.Services;
+using CubeMerge.TestKit.Images;
+using CubeMerge.TestKit.Web;
 using CubeMerge.Engine.UI;
 using CubeMerge.Contract;
 using CubeMerge.Game.Art;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Tests.Bridge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Hud;
 
@@ -93,7 +92,8 @@ public class MarqueeTests
     public void AmountsAreHundredthsShownInSinglePrecisionGeneralFormat(int amount, string yuan)
     {
         Assert.Equal(yuan, PaoMaDengText.YuanText(amount));
-        Assert.Equal("恭喜<color=yellow>a,<b></color>成功提现<color=yellow>+" + yuan + "元</color>",
+        // The host's name shows as it came, and cannot open or close the message's markup.
+        Assert.Equal("恭喜<color=yellow>a,<lt>b></color>成功提现<color=yellow>+" + yuan + "元</color>",
             PaoMaDengText.FormatMessage(new BroadItem { userName = "a,<b>", amount = amount }));
     }
 
@@ -114,6 +114,30 @@ public class MarqueeTests
         for (int i = 1; i < 5; i++) Assert.InRange(messages[i].At - messages[i - 1].At, 3.45f, 3.8f);
         // After the fifth: 3 s scroll, a pause of 4 to 10 whole seconds, the unfold.
         Assert.InRange(messages[5].At - messages[4].At, 3 + 4 + 0.45f, 3 + 10 + 0.8f);
+    }
+
+    [Fact]
+    public void OnlyAMessageInViewBringsItsPillTheFrameDrawsNothing()
+    {
+        using var m = new Marquee();
+        Assert.Null(m.Text.Object.GetComponent<Image>());
+        var pill = m.Text.paomadengBG!.Object.FindChild("Pill")!;
+        m.Step();
+        Assert.False(pill.ActiveSelf);   // no message yet
+        m.Scene.Send("onResponseBody", Three);
+        m.NextMessage();
+        m.Step();
+        Assert.True(pill.ActiveSelf);
+        var width = pill.GetComponent<RectTransform>()!.SizeDelta.X;
+        // The pill ends a margin after the message, so it leaves the frame with it.
+        var text = m.Text.pmdText!;
+        Assert.InRange(width, text.PreferredWidth + 64, text.PreferredWidth + 200);
+
+        m.Text.Object.SetActive(false);
+        m.Text.Object.SetActive(true);
+        m.Step();
+        Assert.Equal("", m.Shown);
+        Assert.False(pill.ActiveSelf);
     }
 
     [Fact]

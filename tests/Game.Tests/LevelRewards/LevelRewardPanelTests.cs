@@ -107,6 +107,27 @@ public class LevelRewardPanelTests
         Assert.Equal(("已领取奖励", "已领取", "10/10", 1f), Texts(Row(0)));
     }
 
+    [Theory]
+    [InlineData("2")]
+    [InlineData("20")]
+    [InlineData("1000")]
+    public void TheToastsUnitFollowsItsAmountAndTheTwoStayCentred(string amount)
+    {
+        using var g = Start(merges: 5000);
+        Open(g);
+        PressRow(g, 0);
+        var shown = Panel.addMoneyTxt!;
+        shown.Content = amount;
+        g.Frames(1);
+        var unit = Panel.toastCardUI!.Object.FindChild("Unit")!.GetComponent<Text>()!;
+        float amountRight = shown.RectTransform.AnchoredPosition.X + shown.PreferredWidth / 2;
+        float unitLeft = unit.RectTransform.AnchoredPosition.X - unit.PreferredWidth / 2;
+        Assert.InRange(unitLeft - amountRight, 0, 16);
+        float lineLeft = shown.RectTransform.AnchoredPosition.X - shown.PreferredWidth / 2;
+        float lineRight = unit.RectTransform.AnchoredPosition.X + unit.PreferredWidth / 2;
+        Assert.Equal(0, (lineLeft + lineRight) / 2, 1);
+    }
+
     [Fact]
     public void ARowStillToDoSendsThePlayerBackWithAnInterstitialASecondLater()
     {

@@ -43,7 +43,7 @@ public class AimTests
     }
 
     [Fact]
-    public void TheKnobStaysStillWhileLaunchingIsLockedOrPausedAndSlidesWhenReady()
+    public void TheKnobStaysStillWhileLaunchingIsLockedAndSlidesWhenReadyOrAPressIsKept()
     {
         using var g = GameFixture.Start();
         var slider = g.Rt.Find("Canvas/TouchSlider")!.GetComponent<Slider>()!;
@@ -69,13 +69,19 @@ public class AimTests
         Assert.Equal(slider.Value * 1.2f * GameLayout.CubeMaxPosX, guide.Transform.Position.X, 0.001f);
         g.PointerUp(0.5f);
 
-        // The pause after a launch: the knob holds again, the guide is gone.
+        // The pause after a launch: a press is kept for the next cube, so knob and guide show its aim.
+        g.Frames(1);
+        Assert.False(guide.Find("Strip")!.ActiveSelf);
         g.PointerDown(0f);
         g.PointerMove(-0.7f);
-        Assert.Equal(0f, slider.Value);
-        Assert.False(guide.Find("Strip")!.ActiveSelf);
+        Assert.True(slider.Value < -0.6f, $"the knob is at {slider.Value}");
+        g.Frames(1);
+        Assert.True(guide.Find("Strip")!.ActiveSelf);
+        Assert.Equal(slider.Value * 1.2f * GameLayout.CubeMaxPosX, guide.Transform.Position.X, 0.001f);
         g.PointerUp(-0.7f);
-        g.Seconds(0.5f);
+        // The kept launch goes at the end of the pause, and a pause of its own follows.
+        g.Seconds(0.8f);
+        Assert.Equal(2, g.Spawner.dicCubes.Count);
         Assert.True(guide.Find("Strip")!.ActiveSelf);
         Assert.Equal(0f, guide.Transform.Position.X, 0.001f);
     }

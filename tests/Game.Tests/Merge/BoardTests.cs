@@ -75,6 +75,64 @@ public class BoardTests
     }
 
     [Fact]
+    public void TheWaitingCubeComesBackWithTheBoardAndALaunchMomentsAgoReturnsToTheLine()
+    {
+        using var g = GameFixture.Start(sqlite: true);
+        g.Place(16, new Vector3(0, 0.5f, 6f));
+        int waiting = g.Waiting.CubeNumber == 8 ? 4 : 8;
+        g.Waiting.SetNumber(waiting);
+        g.Rt.NotifyQuit();
+        Assert.Contains(g.Log.Lines, l => l.Contains("[board] saved 1 cubes and the waiting " + waiting) && l.Contains("quitting"));
+        g.Relaunch(notifyQuit: false);
+        Assert.Equal(waiting, g.Waiting.CubeNumber);
+        Assert.Equal(new[] { 16 }, g.Spawner.dicCubes.Values.Select(c => c.CubeNumber));
+
+        // Killed in the pause after a launch: the board as it was, the launched cube back at the line.
+        g.Unlock();
+        var launched = g.Launch();
+        int number = launched.CubeNumber;
+        g.Rt.NotifyFocus(false);
+        g.Relaunch(notifyQuit: false);
+        Assert.Equal(number, g.Waiting.CubeNumber);
+        Assert.Single(g.Spawner.dicCubes);
+    }
+
+    [Theory]
+    [InlineData(null, true)]    // a save from before the key: drawn as ever
+    [InlineData(16, true)]      // not a number a waiting cube can have
+    [InlineData(-4, true)]
+    [InlineData(4, false)]
+    public void AStoredWaitingNumberIsUsedOnlyWhenItCanBeOne(int? stored, bool drawn)
+    {
+        // Several seeds, so a drawn cube is seen to differ from a stored 4 at least once.
+        var numbers = new HashSet<int>();
+        for (int seed = 1; seed <= 6; seed++)
+        {
+            using var g = GameFixture.Start(seed: seed, store: p =>
+            {
+                p.SetInt("newGame", 1);
+                p.SetString(SaveJson.Key, "{\"tranfromDate\":[]}");
+                if (stored is { } n) p.SetInt(Player.WaitingKey, n);
+            });
+            numbers.Add(g.Waiting.CubeNumber);
+        }
+        Assert.Equal(drawn, numbers.Count > 1);
+        Assert.All(numbers, n => Assert.Contains(n, new[] { 2, 4, 8 }));
+    }
+
+    [Fact]
+    public void ANewGameDrawsItsWaitingCubeWhateverWasStored()
+    {
+        var numbers = new HashSet<int>();
+        for (int seed = 1; seed <= 6; seed++)
+        {
+            using var g = GameFixture.Start(seed: seed, store: p => p.SetInt(Player.WaitingKey, 8));
+            numbers.Add(g.Waiting.CubeNumber);
+        }
+        Assert.True(numbers.Count > 1);
+    }
+
+    [Fact]
     public void ANewGameRestoresNothing()
     {
         using var g = GameFixture.Start(sqlite: true);

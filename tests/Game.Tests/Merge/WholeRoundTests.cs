@@ -44,8 +44,8 @@ public class WholeRoundTests
         Assert.Empty(g.Spawner.dicCubes);
         Assert.Equal(64, g.Round.LevelNum);
         Assert.Equal(level, g.Spawner.Level);
-        Assert.False(g.Player.canMove);
-        g.Unlock();
+        // Stand-alone, developer key P's unlock holds for the new round.
+        Assert.True(g.Player.canMove);
         var cube = g.Launch();
         Assert.Contains(cube, g.Spawner.dicCubes.Values);
     }

@@ -11,7 +11,7 @@ namespace CubeMerge.Game.Tests.Screen;
 public class FarWallClearanceTests
 {
     /// <summary>Where a world point lands on the screen, in the interface's pixels (y up), through the main camera.</summary>
-    static Vector2 Screen(Camera camera, Vector3 p, Vector2 size)
+    internal static Vector2 Screen(Camera camera, Vector3 p, Vector2 size)
     {
         var t = camera.Transform;
         var d = p - t.Position;
@@ -20,7 +20,7 @@ public class FarWallClearanceTests
         return new Vector2(size.X / 2 + Vector3.Dot(d, t.Right) / z * focal, size.Y / 2 + Vector3.Dot(d, t.Up) / z * focal);
     }
 
-    static bool InHudLayer(SceneObject obj)
+    internal static bool InHudLayer(SceneObject obj)
     {
         for (var o = obj; o != null; o = o.Parent) if (o.GetComponent<UiLayer>() != null) return false;
         return true;
@@ -58,5 +58,51 @@ public class FarWallClearanceTests
                 Assert.True(over == null, $"{over?.Object.PathName} covers the number of the cube at x {cube.Transform.Position.X:F1} ({at})");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(960, 960)]
+    [InlineData(1080, 2400)]
+    public void APileThreeHighAndAPopAtTheLidStayInClearSight(int width, int height)
+    {
+        using var g = GameFixture.Start();
+        var size = new Vector2(width, height);
+        g.Rt.Input.ScreenSize = size;
+        float farZ = GameLayout.LaneFarZ - 0.5f;
+        // Columns of three, no two touching cubes equal.
+        var xs = new[] { -2.4f, -1.2f, 0f, 1.2f, 2.4f };
+        var cubes = new List<Cube>();
+        for (int c = 0; c < xs.Length; c++)
+            for (int layer = 0; layer < 3; layer++)
+                cubes.Add(g.Place(2 << ((c + 3 * layer) % 9), new Vector3(xs[c], 0.5f + layer * 1.01f, farZ)));
+        g.Seconds(0.5f);
+        g.Rt.Find("Canvas")!.FindInSubtree("PaoMaDeng")!.Transform.LocalScale = Vector3.One;
+        g.Frames(1);
+        Assert.All(cubes.Where((_, i) => i % 3 == 2), top => Assert.True(top.Transform.Position.Y > 2.3f, "the pile stands three high"));
+
+        var camera = Camera.Main!;
+        var widgets = g.Rt.Ui.BuildDrawList()
+            .Where(w => w.Color.A > 0 && InHudLayer(w.Object) && !w.Object.PathName.Contains("TouchSlider"))
+            .ToList();
+        float half = GameLayout.DigitHeight / 2;
+        var numbers = cubes.Select(c => c.numbersText.Single(t => t.Object.ActiveSelf).Transform.Position).ToList();
+        // A product pops up 1.6 over its pair and hops: at the far wall the lid is as high as it gets.
+        numbers.AddRange(xs.Select(x => new Vector3(x, GameLayout.BarrierHeight, farZ)));
+        foreach (var c in numbers)
+            foreach (var p in new[] { c, c + new Vector3(0, 0, half), c - new Vector3(0, 0, half), c + new Vector3(half, 0, 0), c - new Vector3(half, 0, 0) })
+            {
+                var at = Screen(camera, p, size);
+                Assert.InRange(at.X, 0, size.X);
+                Assert.InRange(at.Y, 0, size.Y);
+                var over = widgets.FirstOrDefault(w => w.RectTransform.ScreenRect.Contains(at));
+                Assert.True(over == null, $"{over?.Object.PathName} covers the number at {c} ({at}) on {width}x{height}");
+            }
+
+        // The waiting cube stays over the slider's knob.
+        var knob = g.Rt.Find("Canvas")!.FindInSubtree("Handle")!.GetComponent<RectTransform>()!.ScreenRect;
+        var waiting = Screen(camera, GameLayout.SpawnPoint - new Vector3(0, 0.5f, 0.5f), size);
+        Assert.True(waiting.Y > knob.Max.Y, $"the waiting cube ({waiting}) sits on the knob ({knob})");
     }
 }

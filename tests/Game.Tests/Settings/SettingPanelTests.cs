@@ -2,7 +2,6 @@ using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Media;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Merge;
@@ -160,6 +159,36 @@ public class SettingPanelTests
     }
 
     [Fact]
+    public void TheMuteKeyFlipsThePanelsOwnSwitchesAndThePanelShowsIt()
+    {
+        using var g = Start();
+        var music = SoundController.Instance!.backgroundAudio;
+        Assert.Equal(PlaybackState.Playing, music.State);
+        var vibration = g.Prefs.GetString("zhendongOn", "");
+
+        // Panel closed: both sound switches go off, the music stops, vibration is not sound.
+        g.PressKey(Key.M);
+        Assert.Equal(("False", "False", vibration), (g.Prefs.GetString("musicOn", ""), g.Prefs.GetString("soundsOn", ""), g.Prefs.GetString("zhendongOn", "")));
+        Assert.Equal(PlaybackState.Paused, music.State);
+
+        // The panel opened afterwards shows the key's work.
+        Open(g);
+        var p = Panel(g);
+        Assert.True(Shown(p.imgSoundOff!.Object) && Shown(p.imgMusicOff!.Object));
+
+        // With the panel open, the key and the switches stay in step both ways.
+        g.PressKey(Key.M);
+        Assert.Equal(("True", "True"), (g.Prefs.GetString("musicOn", ""), g.Prefs.GetString("soundsOn", "")));
+        Assert.True(Shown(p.imgSoundOn!.Object) && Shown(p.imgMusicOn!.Object) && !Shown(p.imgMusicOff!.Object));
+        Assert.Equal(PlaybackState.Playing, music.State);
+        Click(g, "SoundSwitch");
+        // One of the two still on means the game is not silent: M mutes rather than turning all on.
+        g.PressKey(Key.M);
+        Assert.Equal(("False", "False"), (g.Prefs.GetString("musicOn", ""), g.Prefs.GetString("soundsOn", "")));
+        Assert.True(Shown(p.imgSoundOff.Object) && Shown(p.imgMusicOff.Object));
+    }
+
+    [Fact]
     public void TheSwitchesFlipTheirOwnSettingAndMarksAndTheMusicFollowsAtOnce()
     {
         using var g = Start();
@@ -225,6 +254,49 @@ public class SettingPanelTests
         RecordingHost.Calls.Clear();
         Click(g, "Confirm");
         Assert.Contains("unregister", RecordingHost.Methods);
+    }
+
+    [Fact]
+    public void UnregisteringStartsTheGameOverAndTheNextLoginShowsTheNewAccountInSettings()
+    {
+        using var g = Start();
+        g.Send("wxCallBack", "https://example.com/a.png,老王");
+        g.Place(16, new Vector3(0, 0.5f, 6f));
+        g.Round.LevelNum = 256;
+        foreach (var key in new[] { "IsNewPlayer", "OpenUserBtn", "ReceiveNewUser" }) g.Prefs.SetString(key, "true");
+        g.Prefs.SetInt("NewPeopleYuan", 300);
+        g.Prefs.SetInt("xiaochulevel", 40);
+        Game.Bridge.UserDataDontDstroy.instance!.addRedPacketCount = 0; // the run's welcome was shown
+        Open(g);
+        Assert.Equal("老王", Panel(g).userName!.Content);
+        Assert.Equal("ID:42", Panel(g).userId!.Content);
+
+        Click(g, "UnregisterBtn");
+        g.Seconds(0.5f);
+        RecordingHost.Calls.Clear();
+        Click(g, "Confirm");
+        Assert.Contains("unregister", RecordingHost.Methods);
+        g.Frames(2);
+
+        // A new round: no board, the first target, a new player again; the installation's counters stay.
+        Assert.Empty(g.Spawner.dicCubes);
+        Assert.Equal(64, g.Round.LevelNum);
+        Assert.False(g.Player.canMove);
+        foreach (var key in new[] { "IsNewPlayer", "OpenUserBtn", "ReceiveNewUser", "NewPeopleYuan", "PreviousTime" })
+            Assert.False(g.Prefs.HasKey(key), key);
+        Assert.Equal(40, g.Prefs.GetInt("xiaochulevel"));
+        Assert.Equal(Game.Bridge.BridgeSceneObjects.WelcomeRedPacket, Game.Bridge.UserDataDontDstroy.instance!.addRedPacketCount);
+        Assert.False(g.Rt.Find("Canvas")!.FindInSubtree("NewPlayerBtn")!.ActiveSelf);
+
+        // The host logs the old account out and the new one in.
+        RecordingHost.Answers["getUid"] = "77";
+        g.Send("wxCallBack", "exit");
+        g.Send("wxCallBack", "https://example.com/b.png,小新");
+        Assert.True(g.Player.canMove);
+        Open(g);
+        Assert.Equal("小新", Panel(g).userName!.Content);
+        Assert.Equal("ID:77", Panel(g).userId!.Content);
+        g.AssertNoFaults();
     }
 
     [Fact]

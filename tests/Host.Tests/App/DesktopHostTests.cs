@@ -1,3 +1,4 @@
+using CubeMerge.Host.App;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.UI;
 using CubeMerge.Host.Store;
@@ -122,6 +123,26 @@ public class DesktopHostTests
         Assert.Equal(coins + fx.State.VideoCoins, fx.State.Coins);
         fx.Seconds(1.2f);
         Assert.False(fx.IsOpen("VideoCard"));
+    }
+
+    [Fact]
+    public void AVideosCountdownWaitsWhileTheWindowIsOutOfFocusAndGoesOnAfter()
+    {
+        using var fx = new DesktopHostFixture();
+        SignIn(fx);
+        fx.Recorder.Calls.Clear();
+        HostRequestHandler.playRewardedVideo(3);
+        fx.Frames(2);
+        fx.Seconds(1.5f);
+
+        fx.Runtime.NotifyFocus(false);
+        fx.Seconds(60);
+        Assert.True(fx.IsOpen("VideoCard"));
+        Assert.DoesNotContain(fx.Recorder.Calls, c => c.Method == "onCoinCallBack");
+
+        fx.Runtime.NotifyFocus(true);
+        fx.Seconds(0.6f);
+        Assert.Single(fx.Recorder.PayloadsOf("onCoinCallBack"));
     }
 
     [Theory]
@@ -258,6 +279,19 @@ public class DesktopHostTests
     }
 
     [Fact]
+    public void TheExchangePageShowsTheCoinBalanceTheGameShows()
+    {
+        using var fx = new DesktopHostFixture();
+        SignIn(fx);
+        fx.State.Coins = 7300;
+        HostRequestHandler.showExchangePage(3);
+        fx.Frames(2);
+        var body = fx.Runtime.Find("HostCanvas")!.FindInSubtree("NoticeCard")!.Find("Body/Text")!.GetComponent<Text>()!.Content;
+        Assert.StartsWith("我的金币：7300\n", body);
+        Assert.Equal("7300", HostRequestHandler.getCoins());
+    }
+
+    [Fact]
     public void AWithdrawalTakesTheAmountOffTheCashAndAShortBalanceIsRefused()
     {
         using var fx = new DesktopHostFixture();
@@ -270,7 +304,7 @@ public class DesktopHostTests
         Assert.Equal(40, fx.State.CashHundredths);
         fx.Click("Option0");
         fx.Frames(1);
-        Assert.Equal((10L, 1), (fx.State.CashHundredths, fx.State.Withdrawals.Count));
+        Assert.Equal((10, 1), (fx.State.CashHundredths, fx.State.Withdrawals.Count));
         Assert.Contains(fx.Recorder.Calls, c => c.Method == "onBalanceChangedRatio100" && c.Payload.EndsWith(",0.1"));
     }
 
@@ -284,5 +318,61 @@ public class DesktopHostTests
         Assert.True(fx.Runtime.Shake.IsShaking(fx.Runtime.Time.Elapsed));
         fx.Seconds(0.5f);
         Assert.Equal((0f, 0f), fx.Runtime.Shake.OffsetAt(fx.Runtime.Time.Elapsed));
+    }
+
+    [Fact]
+    public void WithoutABrowserThePolicyPagesShowInACardAndOtherAddressesAreNamed()
+    {
+        using var fx = new DesktopHostFixture();
+        SignIn(fx);
+        var pages = new CubeMerge.Host.Web.HostPages();
+        string text(string name) => fx.Runtime.Find("HostCanvas")!.FindInSubtree("PageCard")!.FindInSubtree(name)!.GetComponent<Text>()!.Content;
+
+        DesktopHost.ShowInWindow(fx.State, pages, fx.Log, HostRequestHandler.getPP());
+        fx.Frames(2);
+        Assert.True(fx.IsOpen("PageCard"));
+        Assert.Equal("隐私政策", text("Title"));
+        Assert.Contains("host.db", text("Text"));
+        Assert.DoesNotContain("<", text("Text"));
+        fx.Click("Close");
+        Assert.False(fx.IsOpen("PageCard"));
+
+        DesktopHost.ShowInWindow(fx.State, pages, fx.Log, HostRequestHandler.getTOS());
+        fx.Frames(2);
+        Assert.Equal("用户协议", text("Title"));
+        fx.Runtime.Input.PressKey(Key.Back);
+        fx.Frames(1);
+        Assert.False(fx.IsOpen("PageCard"));
+
+        DesktopHost.ShowInWindow(fx.State, pages, fx.Log, "https://example.com/elsewhere");
+        fx.Frames(2);
+        Assert.False(fx.IsOpen("PageCard"));
+        Assert.True(fx.IsOpen("NoticeCard"));
+    }
+
+    [Fact]
+    public void ANewAccountsFirstLoginPlaysInFakeModeWithTheRedPacketThenTheRewardSummary()
+    {
+        using var fx = new DesktopHostFixture();
+        Assert.True(HostRequestHandler.isFakeRewardOpen());
+        SignIn(fx);
+        fx.Frames(1);
+        var after = fx.Recorder.Calls.SkipWhile(c => c.Method != "wxCallBack").Select(c => c.Method).ToList();
+        Assert.Equal(new[] { "wxCallBack", "FreshFake", "GetNewUser" }, after.Take(3));
+        Assert.DoesNotContain("StartShowReward", after);
+
+        // Taking the packet reads the red-packet balance; the reward summary follows once.
+        HostRequestHandler.getRedPacketAmount();
+        fx.Frames(1);
+        HostRequestHandler.getRedPacketAmount();
+        fx.Frames(1);
+        Assert.Single(fx.Recorder.Calls, c => c.Method == "StartShowReward");
+
+        // A returning player is not a newcomer.
+        fx.Restart();
+        Assert.False(HostRequestHandler.isFakeRewardOpen());
+        fx.StartScene();
+        fx.Frames(2);
+        Assert.DoesNotContain(fx.Recorder.Calls, c => c.Method is "GetNewUser" or "FreshFake");
     }
 }

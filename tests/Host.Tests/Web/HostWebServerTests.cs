@@ -68,10 +68,90 @@ public class HostWebServerTests
         using var socket = new TcpClient();
         await socket.ConnectAsync(IPAddress.Loopback, server.Port);
         var stream = socket.GetStream();
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(requestLine + "\r\nHost: 127.0.0.1\r\n\r\n"));
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(requestLine + "\r\nHost: 127.0.0.1:" + server.Port + "\r\n\r\n"));
         var reader = new StreamReader(stream, Encoding.ASCII);
         var first = await reader.ReadLineAsync();
         Assert.StartsWith("HTTP/1.1 " + status + " ", first);
+    }
+
+    static async Task<string?> StatusLine(HostWebServer server, string head)
+    {
+        using var socket = new TcpClient();
+        await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+        var stream = socket.GetStream();
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head.Replace("PORT", server.Port.ToString()) + "\r\n\r\n"));
+        return await new StreamReader(stream, Encoding.ASCII).ReadLineAsync();
+    }
+
+    [Theory]
+    [InlineData("Host: 127.0.0.1:PORT", 200)]
+    [InlineData("host:   LocalHost:PORT ", 200)]
+    [InlineData("Host: evil.example", 421)]
+    [InlineData("Host: evil.example:PORT", 421)]
+    [InlineData("Host: 127.0.0.1", 421)]
+    [InlineData("Host: 127.0.0.1:1", 421)]
+    [InlineData("Host: 127.0.0.1:PORT.evil.example", 421)]
+    [InlineData("X-Host: 127.0.0.1:PORT", 400)]
+    [InlineData("Host: 127.0.0.1:PORT\r\nHost: evil.example", 400)]
+    public async Task OnlyARequestAddressedToThisServerByNameIsAnswered(string headers, int status)
+    {
+        using var server = HostWebServer.TryStart(new HostPages())!;
+        var line = await StatusLine(server, "GET /privacy HTTP/1.1\r\n" + headers);
+        Assert.StartsWith("HTTP/1.1 " + status + " ", line);
+    }
+
+    [Fact]
+    public async Task AConnectionThatSendsNothingIsDroppedAfterAboutASecond()
+    {
+        using var server = HostWebServer.TryStart(new HostPages())!;
+        using var idle = new TcpClient();
+        await idle.ConnectAsync(IPAddress.Loopback, server.Port);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        using var give = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        int read = await idle.GetStream().ReadAsync(new byte[16], give.Token);
+        Assert.Equal(0, read);
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0.5, 3);
+    }
+
+    [Fact]
+    public async Task IdleConnectionsFromAnotherProgramDoNotStarveTheGamesDownloads()
+    {
+        using var server = HostWebServer.TryStart(new HostPages())!;
+        var idle = new List<TcpClient>();
+        try
+        {
+            // 200 idle connections at a time, far more than the server's slots, renewed all the time.
+            using var attack = new CancellationTokenSource();
+            var flood = Task.Run(async () =>
+            {
+                while (!attack.IsCancellationRequested)
+                {
+                    var c = new TcpClient();
+                    try { await c.ConnectAsync(IPAddress.Loopback, server.Port); }
+                    catch (SocketException) { c.Dispose(); continue; }
+                    lock (idle)
+                    {
+                        idle.Add(c);
+                        if (idle.Count < 200) continue;
+                        idle[0].Dispose();
+                        idle.RemoveAt(0);
+                    }
+                    await Task.Delay(1);
+                }
+            });
+            await Task.Delay(500);
+            using var downloader = new Engine.Services.HttpImageDownloader();
+            int got = 0;
+            for (int n = 0; n < 14; n++)
+                if (await downloader.DownloadAsync(server.BaseAddress + "avatar/" + n + ".png") is { Length: > 0 }) got++;
+            attack.Cancel();
+            await flood;
+            Assert.Equal(14, got);
+        }
+        finally
+        {
+            lock (idle) foreach (var c in idle) c.Dispose();
+        }
     }
 
     [Fact]

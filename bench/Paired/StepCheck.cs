@@ -12,10 +12,11 @@ namespace CubeMerge.Bench.Paired;
 
 /// <summary>
 /// The game's real fixed step against a bare Jitter2 world doing the same physics, paired round by round.
-/// Game side: one 0.02 s frame of the game scene, which runs exactly one fixed step (step handlers, the
-/// Jitter2 step with the engine's contact callbacks, write-back, contact dispatch to the cubes' handlers,
-/// the red-zone query) and the frame's handlers. Bare side: the same static bodies and the same cubes at
-/// the same spots, stepped alone. Sleeping is off on both sides so every cube stays in play.
+/// Game side: the fixed step as a frame runs it (step handlers, the Jitter2 step with the engine's contact
+/// callbacks, write-back, contact dispatch to the cubes' handlers, the red-zone query); then, apart, a whole
+/// 0.02 s frame of the game scene, which is that step plus the frame's handlers. Bare side: the same static
+/// bodies and the same cubes at the same spots, stepped alone. Sleeping is off on both sides so every cube
+/// stays in play.
 /// </summary>
 public static class StepCheck
 {
@@ -57,8 +58,15 @@ public static class StepCheck
         Console.WriteLine($"  bodies: game {game.Static} static + {game.Moving} moving ({spawner.dicCubes.Count} on the board), bare {plain.Static} + {plain.Moving}");
         if (game != plain) throw new InvalidOperationException("the game and the bare world hold different bodies");
 
+        void FixedStep()
+        {
+            runtime.FixedStepAlone();
+            sounds.DrainOneShots(drained);
+            drained.Clear();
+        }
         int reps = Math.Max(2, 4000 / cubes);
-        Console.WriteLine(PairedTimer.Run($"game fixed step / bare Jitter2 step, {cubes} awake", GameStep, BareStep, rounds, reps));
+        Console.WriteLine(PairedTimer.Run($"game fixed step / bare Jitter2 step, {cubes} awake", FixedStep, BareStep, rounds, reps));
+        Console.WriteLine(PairedTimer.Run($"game frame of one step / bare Jitter2 step, {cubes} awake", GameStep, BareStep, rounds, reps));
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) GameStep();
         Console.WriteLine($"  bytes allocated per game step: {(GC.GetAllocatedBytesForCurrentThread() - before) / 100.0:F1}");

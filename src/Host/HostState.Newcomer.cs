@@ -3,7 +3,9 @@ using CubeMerge.Contract;
 namespace CubeMerge.Host;
 
 // A new account's first session: the host turns fake mode on and greets the player, so the new-user red
-// packet, the introduction and the new-player tasks are reached as on the phone.
+// packet, the introduction and the new-player tasks are reached as on the phone. The packet's text says it
+// went into the player's balance, so taking it credits the cash balance: every amount here is play money
+// kept on this machine, and the wallet, the red-packet bar and the withdrawal card must agree with the packet.
 public sealed partial class HostState
 {
     bool greetingPending;
@@ -26,11 +28,15 @@ public sealed partial class HostState
         greetingPending = true;
     }
 
-    /// <summary>The game reads the red-packet balance when the player has taken the new-user packet.</summary>
+    /// <summary>
+    /// The game reads the red-packet balance when the player has taken the new-user packet: the packet (in
+    /// yuan, as the game shows it) is credited first, so the read already includes it.
+    /// </summary>
     internal void NoteRedPacketRead(Outbox outbox)
     {
         if (!greetingPending) return;
         greetingPending = false;
+        if (NewUserRedPacket > 0 && NewUserRedPacket <= int.MaxValue / 100) Credit(outbox, 0, NewUserRedPacket * 100);
         outbox.Later(Delay, "reward summary", o => o.Send(CallbackObject, HostCallbacks.StartShowReward, ""));
     }
 }

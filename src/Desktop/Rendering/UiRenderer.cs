@@ -105,7 +105,8 @@ public sealed class UiRenderer : IDisposable
         }
         bool axisAligned = MathF.Abs(tl.X - bl.X) < 0.5f && MathF.Abs(bl.Y - br.Y) < 0.5f;
         if (panel is { } p && axisAligned)
-            NineSlice(bl.X, tl.Y, br.X - bl.X, bl.Y - tl.Y, p.Radius * (image.Canvas?.ScaleFactor ?? 1f), color);
+            // The radius grows with the panel: a panel scaled up in landscape or by its open animation keeps its shape.
+            NineSlice(bl.X, tl.Y, br.X - bl.X, bl.Y - tl.Y, p.Radius * image.Transform.LossyScale.Y, color);
         else if (image.Round) DrawEllipse(tl, bl, br, tr, color);
         else batch.Quad(tl, bl, br, tr, FullUv, color);
     }

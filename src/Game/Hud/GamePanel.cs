@@ -143,7 +143,7 @@ public class GamePanel : Component
         // A button that was hidden grows from nothing.
         if (!button.ActiveSelf) button.Transform.LocalScale = Vector3.Zero;
         button.SetActive(true);
-        button.Transform.TweenScale(1f, RevealSeconds).SetDelay(RevealDelay).SetEase(Ease.Linear).OnComplete(SlideNewPlayerPanelIn);
+        button.Transform.TweenScale(LandscapeSides.RestScaleOf(button), RevealSeconds).SetDelay(RevealDelay).SetEase(Ease.Linear).OnComplete(SlideNewPlayerPanelIn);
     }
 
     void SlideNewPlayerPanelIn()

@@ -3,6 +3,7 @@ using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Art;
+using CubeMerge.Game.Screen;
 using static CubeMerge.Game.Screen.Widgets;
 using C = CubeMerge.Game.Screen.RewardPanelChrome;
 using S = CubeMerge.Game.Screen.InterfaceStyle;
@@ -29,7 +30,8 @@ static class NewUserLayout
 
         var shown = Page(root, "Page1", "新人红包", "红包已存入你的余额");
         amount = Caption("RedPacketTxt", shown, new Vector2(-40, 0), new Vector2(560, 200), "<size=120>0</size>", S.Big, S.Gold);
-        Caption("Unit", shown, new Vector2(220, -20), new Vector2(100, 100), "元", S.Title - 20, S.Gold);
+        var unit = Caption("Unit", shown, new Vector2(220, -20), new Vector2(100, 100), "元", S.Title - 20, S.Gold);
+        shown.AddComponent(new TrailingUnit { amount = amount, unit = unit, gap = 10 });
         var take = Rect("TakeBtn", shown, Centre, new Vector2(0, -300), new Vector2(460, 130));
         Picture(take, PanelSprites.Box("newuser.take", 460, 130, S.Gold), hits: true);
         Caption("Text", take, new Vector2(0, 2), new Vector2(460, 130), "开心收下", 54, S.PacketDeep);

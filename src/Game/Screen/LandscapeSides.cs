@@ -14,19 +14,20 @@ namespace CubeMerge.Game.Screen;
 /// </summary>
 sealed class LandscapeSides : Component
 {
-    /// <summary>The most the side columns grow, and the side room (canvas units) that takes them there.</summary>
-    public const float MaxGrowth = 1.6f, RoomForMax = 900;
-
-    /// <summary>Canvas units a grown panel keeps free above and below its content.</summary>
-    const float PanelMargin = 40;
-
     readonly Dictionary<RectTransform, Vector2> placed = new();
+    readonly Dictionary<SceneObject, float> rest = new();
     readonly List<(SceneObject Panel, float Extent)> panels = new();
     float grownFor = -1;
 
     /// <summary>How much the side columns grow on a canvas <paramref name="width"/> units wide.</summary>
-    public static float Growth(float width) =>
-        Math.Clamp(1 + (width - GameLayout.CanvasWidth) / 2 / RoomForMax * (MaxGrowth - 1), 1, MaxGrowth);
+    public static float Growth(float width) => LandscapeGrowth.For(width, GameLayout.CanvasWidth);
+
+    /// <summary>
+    /// The scale <paramref name="obj"/> stands at when no animation moves it: its growth if it is a side
+    /// widget or a panel, else 1. Animations that settle a widget or panel at its full size settle it here.
+    /// </summary>
+    public static float RestScaleOf(SceneObject obj) =>
+        obj.GetComponentInParent<LandscapeSides>() is { } sides && sides.rest.TryGetValue(obj, out float scale) ? scale : 1;
 
     protected override void OnUpdate()
     {
@@ -43,12 +44,13 @@ sealed class LandscapeSides : Component
         {
             rect.AnchoredPosition = position * growth;
             rect.Object.Transform.LocalScale = new Vector3(growth, growth, 1);
+            rest[rect.Object] = growth;
         }
-        float room = canvas.LocalRect.Height - 2 * PanelMargin;
         foreach (var (panel, extent) in panels)
         {
-            float fit = extent > 0 ? Math.Clamp(room / extent, 1, growth) : growth;
+            float fit = LandscapeGrowth.ForPanel(growth, extent, canvas.LocalRect.Height);
             panel.Transform.LocalScale = new Vector3(fit, fit, 1);
+            rest[panel] = fit;
         }
     }
 

@@ -15,10 +15,12 @@ public static class TweenAnimatorTools
     /// <summary>Grows the panel to 1.2, shrinks it to 0, then runs <paramref name="callback"/>.</summary>
     public static void ClosePanelAnimator(SceneObject panel, Action? callback = null) => Animate(panel, 0f, callback);
 
+    // Sizes are relative to the panel's resting size, which a landscape window grows.
     static void Animate(SceneObject panel, float settle, Action? callback)
     {
         var t = panel.Transform;
-        t.TweenScale(Overshoot, StageSeconds).SetEase(Ease.Linear).OnComplete(() =>
-            t.TweenScale(settle, StageSeconds).SetEase(Ease.Linear).OnComplete(callback));
+        float size = LandscapeSides.RestScaleOf(panel);
+        t.TweenScale(Overshoot * size, StageSeconds).SetEase(Ease.Linear).OnComplete(() =>
+            t.TweenScale(settle * size, StageSeconds).SetEase(Ease.Linear).OnComplete(callback));
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using CubeMerge.Engine;
+using CubeMerge.Engine.UI;
 
 namespace CubeMerge.Host.Screens;
 
@@ -24,6 +26,26 @@ abstract class HostCard
     }
 
     public void Close() => Root.SetActive(false);
+
+    /// <summary>How tall the card's content stands about the screen's centre: twice its farthest edge.</summary>
+    public float Extent
+    {
+        get
+        {
+            float farthest = 0;
+            foreach (var child in Root.Children)
+                if (child.GetComponent<RectTransform>() is { } rect && rect.AnchorMin == rect.AnchorMax)
+                    farthest = MathF.Max(farthest, MathF.Abs(rect.AnchoredPosition.Y) + rect.SizeDelta.Y / 2);
+            return 2 * farthest;
+        }
+    }
+
+    /// <summary>Grows the card about the screen's centre, as far as its content fits the canvas's height.</summary>
+    public void Grow(float growth, float height)
+    {
+        float fit = LandscapeGrowth.ForPanel(growth, Extent, height);
+        Root.Transform.LocalScale = new Vector3(fit, fit, 1);
+    }
 
     /// <summary>The back key on this card: as its close button, unless the card says otherwise.</summary>
     public virtual void Back() => Close();

@@ -26,6 +26,7 @@ sealed class HostScreens : Component, IHostScreens
     NoticeCard notice = null!;
     WithdrawalCard withdrawal = null!;
     PageCard page = null!;
+    float grownFor = -1;
 
     /// <summary>Builds the kept canvas with every card hidden and hands it to <paramref name="host"/>.</summary>
     public static HostScreens Create(HostState host)
@@ -94,9 +95,21 @@ sealed class HostScreens : Component, IHostScreens
             lock (pending) if (!pending.TryDequeue(out next)) break;
             next();
         }
+        Grow();
         float dt = Runtime.Time.DeltaTime;
         for (int i = 0; i < cards.Count; i++) if (cards[i].IsOpen) cards[i].Tick(dt);
         if (Runtime.Input.GetKeyDown(Key.Back)) Back();
+    }
+
+    // In a window wider than the portrait reference the cards grow into the room beside it, as the game's panels do.
+    void Grow()
+    {
+        if (GetComponent<Canvas>() is not { } canvas) return;
+        var area = canvas.LocalRect;
+        float growth = LandscapeGrowth.For(area.Width, canvas.ReferenceResolution.X);
+        if (growth == grownFor) return;
+        grownFor = growth;
+        foreach (var card in cards) card.Grow(growth, area.Height);
     }
 
     void Back()

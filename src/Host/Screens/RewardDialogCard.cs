@@ -18,7 +18,7 @@ sealed class RewardDialogCard : HostCard
         Card(body, Red, 56);
         Label(body, "Title", new Vector2(0, 320), new Vector2(700, 90), "恭喜获得", 64, Gold);
         var coin = Rect("Coin", body, new Vector2(0, 110), new Vector2(240, 240));
-        Card(coin, Gold, 120);
+        coin.AddComponent(new Image { Color = Gold, Round = true, RaycastTarget = false });
         Label(coin, "Text", new Vector2(0, 4), new Vector2(240, 240), "币", 120, Red);
         amount = Label(body, "Amount", new Vector2(0, -100), new Vector2(700, 120), "", 96, Paper);
         Label(body, "Unit", new Vector2(0, -190), new Vector2(700, 60), "金币已存入你的账户", 36, Gold);

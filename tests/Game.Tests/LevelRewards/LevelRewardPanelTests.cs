@@ -119,13 +119,7 @@ public class LevelRewardPanelTests
         var shown = Panel.addMoneyTxt!;
         shown.Content = amount;
         g.Frames(1);
-        var unit = Panel.toastCardUI!.Object.FindChild("Unit")!.GetComponent<Text>()!;
-        float amountRight = shown.RectTransform.AnchoredPosition.X + shown.PreferredWidth / 2;
-        float unitLeft = unit.RectTransform.AnchoredPosition.X - unit.PreferredWidth / 2;
-        Assert.InRange(unitLeft - amountRight, 0, 16);
-        float lineLeft = shown.RectTransform.AnchoredPosition.X - shown.PreferredWidth / 2;
-        float lineRight = unit.RectTransform.AnchoredPosition.X + unit.PreferredWidth / 2;
-        Assert.Equal(0, (lineLeft + lineRight) / 2, 1);
+        UnitLine.AssertFollowsAndCentred(shown, Panel.toastCardUI!.Object.FindChild("Unit")!.GetComponent<Text>()!);
     }
 
     [Fact]

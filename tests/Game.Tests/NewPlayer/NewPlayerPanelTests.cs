@@ -246,4 +246,21 @@ public class NewPlayerPanelTests
         Assert.Contains("getRedPacketAmount", RecordingHost.Methods);
         g.AssertNoFaults();
     }
+
+    [Theory]
+    [InlineData(8L)]
+    [InlineData(88L)]
+    [InlineData(8888L)]
+    public void TheOpenPacketsUnitFollowsItsAmountAndTheTwoStayCentred(long amount)
+    {
+        using var g = GameFixture.Start(host: true);
+        RecordingHost.Answers["getNewUserRedPacket"] = amount;
+        g.Send("GetNewUser");
+        g.Seconds(0.5f);
+        g.Tap(g.Widget("NewUserPanel/Page0/OpenBtn"));
+        g.Frames(1);
+        UnitLine.AssertFollowsAndCentred(
+            g.Widget("NewUserPanel/Page1/RedPacketTxt").GetComponent<Engine.UI.Text>()!,
+            g.Widget("NewUserPanel/Page1/Unit").GetComponent<Engine.UI.Text>()!);
+    }
 }

@@ -10,7 +10,7 @@ namespace CubeMerge.Game.Tests.Screen;
 
 /// <summary>
 /// The bubble keeps its anchored positions and, in a window wider than the reference layout, stays off the
-/// lane's right wall (a portrait window has no room beside the lane).
+/// lane's right wall and the right-hand column (a portrait window has no room beside the lane).
 /// </summary>
 public class BubblePlacementTests
 {
@@ -40,5 +40,10 @@ public class BubblePlacementTests
                 Assert.False(rect.Contains(at), $"the bubble {rect} sits on the right wall at {p} ({at})");
             }
         Assert.InRange(rect.Max.X, 0, size.X);
+
+        // Nor on the right-hand column of buttons, which grows down the side in landscape.
+        foreach (var child in g.Screen("GamePanel").Children)
+            if (child.ActiveInHierarchy && child.GetComponent<RectTransform>() is { AnchorMin.X: 1, AnchorMax.X: 1 } column)
+                Assert.False(rect.Overlaps(column.ScreenRect), $"the bubble {rect} sits on {child.Name} {column.ScreenRect}");
     }
 }

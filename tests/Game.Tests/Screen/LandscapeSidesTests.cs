@@ -1,5 +1,6 @@
 using System.Numerics;
 using CubeMerge.Engine.UI;
+using CubeMerge.Game.Hud;
 using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Screen;
@@ -35,6 +36,23 @@ public class LandscapeSidesTests
         g.Press(opener);
         g.Seconds(0.6f);
         AssertReadable(g, size, o => !FarWallClearanceTests.InHudLayer(o));
+    }
+
+    [Fact]
+    public void ThePanelsAndButtonsThatAnimateTheirOwnSizeSettleAtTheirGrownSize()
+    {
+        using var g = GameFixture.Start();
+        var size = new Vector2(1280, 720);
+        g.Rt.Input.ScreenSize = size;
+        g.Seconds(1.2f);
+        GamePanel.instance!.ShowUseAniUI();
+        g.Seconds(0.6f);
+        Assert.True(g.Screen("GamePanel/UseAniUI").Transform.LocalScale.Y > 1.2f);
+        AssertReadable(g, size, o => !FarWallClearanceTests.InHudLayer(o));
+
+        GamePanel.instance.OnStartUserTask();
+        g.Seconds(1.6f);
+        Assert.Equal(g.Screen("ClockInBtn").Transform.LocalScale.Y, g.Screen("NewPlayerBtn").Transform.LocalScale.Y, 3);
     }
 
     static void AssertReadable(GameFixture g, Vector2 size, Func<Engine.SceneObject, bool> where)

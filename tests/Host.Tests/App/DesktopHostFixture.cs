@@ -48,6 +48,14 @@ public sealed class DesktopHostFixture : IDisposable
         Frames(2);
     }
 
+    /// <summary>A scene start, then the login card's press, with <paramref name="name"/> typed over the default nickname if given.</summary>
+    public void SignIn(string name = "")
+    {
+        StartScene();
+        if (name.Length > 0) Type(new string('\b', 8) + name);
+        Click("LoginButton");
+    }
+
     public void Frames(int n) => Runtime.RunFrames(n, 1f / 60f);
     public void Seconds(float s) => Runtime.RunSeconds(s, 1f / 60f);
 

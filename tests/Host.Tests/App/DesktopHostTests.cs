@@ -7,15 +7,7 @@ namespace CubeMerge.Host.Tests.App;
 
 public class DesktopHostTests
 {
-    static void SignIn(DesktopHostFixture fx, string name = "")
-    {
-        fx.StartScene();
-        if (name.Length > 0)
-        {
-            fx.Type(new string('\b', 8) + name);
-        }
-        fx.Click("LoginButton");
-    }
+    static void SignIn(DesktopHostFixture fx, string name = "") => fx.SignIn(name);
 
     [Fact]
     public void AtFirstStartTheLoginCardWaitsForThePressAndThenTheLoginGoesOut()
@@ -361,12 +353,15 @@ public class DesktopHostTests
         Assert.Equal(new[] { "wxCallBack", "FreshFake", "GetNewUser" }, after.Take(3));
         Assert.DoesNotContain("StartShowReward", after);
 
-        // Taking the packet reads the red-packet balance; the reward summary follows once.
-        HostRequestHandler.getRedPacketAmount();
+        // Taking the packet reads the red-packet balance: the packet is in it, once, and the reward summary follows once.
+        Assert.Equal(0, fx.State.CashHundredths);
+        Assert.Equal(88, HostRequestHandler.getNewUserRedPacket());
+        Assert.Equal(8800, HostRequestHandler.getRedPacketAmount());
         fx.Frames(1);
-        HostRequestHandler.getRedPacketAmount();
+        Assert.Equal(8800, HostRequestHandler.getRedPacketAmount());
         fx.Frames(1);
         Assert.Single(fx.Recorder.Calls, c => c.Method == "StartShowReward");
+        Assert.Equal("88", fx.State.CashYuanText);
 
         // A returning player is not a newcomer.
         fx.Restart();

@@ -7,7 +7,10 @@ using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Bench.Game;
 
-/// <summary>The game's lane and cubes in a plain Jitter2 world, with the settings the engine gives them.</summary>
+/// <summary>
+/// The game's lane and cubes in a plain Jitter2 world, with the settings the engine gives them: the same
+/// static bodies as the scene (floor, walls, the barriers over them and the lid) and the same cubes.
+/// </summary>
 static class BareLane
 {
     /// <summary>The lane, the waiting cube at the launch point, and the pile.</summary>
@@ -43,10 +46,11 @@ static class BareLane
         return rb;
     }
 
-    /// <summary>Floor and walls as the scene lays them out.</summary>
-    static IEnumerable<(Vector3 Centre, Vector3 Size, float Friction)> Scenery()
+    /// <summary>Every static body the scene builds, as it lays them out.</summary>
+    public static IEnumerable<(Vector3 Centre, Vector3 Size, float Friction)> Scenery()
     {
         foreach (var s in SceneryLayout.Solids()) yield return (s.Centre, s.Size, s.Friction);
+        foreach (var (_, centre, size) in Barriers.Boxes()) yield return (centre, size, Barriers.Friction);
     }
 
     static JVector J(Vector3 v) => new(v.X, v.Y, v.Z);

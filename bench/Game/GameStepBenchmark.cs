@@ -17,7 +17,7 @@ namespace CubeMerge.Bench.Game;
 [MemoryDiagnoser]
 public class GameStepBenchmark
 {
-    [Params(50, 200, 1000)]
+    [Params(50, 100, 200, 300)]
     public int Cubes { get; set; }
 
     Runtime runtime = null!;

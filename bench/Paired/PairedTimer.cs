@@ -37,32 +37,6 @@ public static class PairedTimer
         return new Result(name, ratios, Quantile(timesA, 0.5), Quantile(timesB, 0.5));
     }
 
-    /// <summary>
-    /// Rounds of the baseline and of parts that add to it, in a rotating order; each round's ratio is
-    /// (baseline + every part) over the baseline.
-    /// </summary>
-    public static Result RunComposed(string name, Action baseline, Action[] parts, int rounds, int reps)
-    {
-        var work = new[] { baseline }.Concat(parts).ToArray();
-        var ratios = new double[rounds];
-        var baseTimes = new double[rounds];
-        var partTimes = new double[rounds];
-        var t = new double[work.Length];
-        for (int r = 0; r < rounds; r++)
-        {
-            for (int k = 0; k < work.Length; k++)
-            {
-                int i = (k + r) % work.Length;
-                t[i] = Time(work[i], reps);
-            }
-            double added = t.Skip(1).Sum();
-            ratios[r] = (t[0] + added) / t[0];
-            baseTimes[r] = t[0] / reps * 1e6;
-            partTimes[r] = added / reps * 1e6;
-        }
-        return new Result(name, ratios, Quantile(partTimes, 0.5), Quantile(baseTimes, 0.5));
-    }
-
     static double Time(Action work, int reps)
     {
         long start = Stopwatch.GetTimestamp();

@@ -6,7 +6,9 @@ namespace CubeMerge.Desktop.Rendering;
 /// <summary>
 /// The UI font rasterised at exactly the pixel sizes drawn, so text is crisp at every size. Each size
 /// holds only the characters met so far and is rebuilt when a new one appears; texts change rarely.
-/// Widths for layout come from one metric size and scale linearly.
+/// Widths for layout come from each character's advance at one metric size, scaled linearly, kept per
+/// character: no atlas is built for them, so a marquee bringing new names every few seconds does not
+/// rebuild a large one each time.
 /// </summary>
 public sealed class FontCache : IFontMetrics, IDisposable
 {
@@ -25,6 +27,7 @@ public sealed class FontCache : IFontMetrics, IDisposable
     readonly HashSet<int> available;
     readonly Dictionary<int, Entry> sizes = new();
     readonly List<int> scratch = new();
+    readonly Dictionary<int, float> metricAdvances = new();
     long clock;
 
     public FontCache(byte[] fontFile, string characters)
@@ -81,33 +84,52 @@ public sealed class FontCache : IFontMetrics, IDisposable
     }
 
     /// <summary>
-    /// Rasterises every character of <paramref name="texts"/> at the metric size in one go: laying out a new
-    /// screen of texts one by one would rebuild that size for each text that brings a new character.
+    /// Reads the advance of every character of <paramref name="texts"/> at once: laying out a new screen of
+    /// texts one by one would read the font again for each text that brings a new character.
     /// </summary>
     public void PrepareMetrics(IEnumerable<string> texts)
     {
-        if (!sizes.TryGetValue(MetricSize, out var entry))
-        {
-            EvictIfFull();
-            entry = new Entry();
-            sizes[MetricSize] = entry;
-            for (int c = 0x20; c < 0x7F; c++) entry.Codepoints.Add(c);
-        }
-        bool missing = entry.Font.Texture.Id == 0;
-        foreach (var text in texts)
-            foreach (char c in text)
-                if (entry.Codepoints.Add(Drawable(c))) missing = true;
-        if (missing) Load(entry, MetricSize);
-        entry.LastUse = ++clock;
+        scratch.Clear();
+        foreach (var text in texts) AddMissingMetrics(text);
+        LoadMetrics();
     }
 
     public float MeasureWidth(ReadOnlySpan<char> line, int fontSize)
     {
         if (line.IsEmpty || fontSize <= 0) return 0;
-        var font = Prepare(line, MetricSize);
+        scratch.Clear();
+        AddMissingMetrics(line);
+        LoadMetrics();
         float width = 0;
-        foreach (char c in line) width += Advance(font, MetricSize, c);
+        foreach (char c in line) width += metricAdvances[Drawable(c)];
         return width * fontSize / MetricSize;
+    }
+
+    void AddMissingMetrics(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text)
+        {
+            int codepoint = Drawable(c);
+            if (!metricAdvances.ContainsKey(codepoint) && !scratch.Contains(codepoint)) scratch.Add(codepoint);
+        }
+    }
+
+    // The advances of the characters in scratch, from the font's glyph data alone (no atlas, no texture).
+    unsafe void LoadMetrics()
+    {
+        if (scratch.Count == 0) return;
+        var codepoints = scratch.ToArray();
+        scratch.Clear();
+        GlyphInfo* glyphs;
+        fixed (byte* data = fontFile)
+        fixed (int* wanted = codepoints)
+            glyphs = Raylib.LoadFontData(data, fontFile.Length, MetricSize, wanted, codepoints.Length, FontType.Default);
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            var g = glyphs == null ? default : glyphs[i];
+            metricAdvances[codepoints[i]] = g.AdvanceX > 0 ? g.AdvanceX : g.Image.Width;
+        }
+        if (glyphs != null) Raylib.UnloadFontData(glyphs, codepoints.Length);
     }
 
     unsafe void Load(Entry entry, int pixelSize)

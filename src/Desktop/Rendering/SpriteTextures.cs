@@ -6,7 +6,8 @@ namespace CubeMerge.Desktop.Rendering;
 /// <summary>
 /// Textures for UI sprites: sprites with pixels are uploaded (again when their version rises); an image
 /// without pixels is plain white. The two painted rounded panels (lit and flat) are drawn nine-sliced so
-/// corners stay round at any size.
+/// corners stay round at any size. A sprite not drawn for <see cref="IdleFrames"/> frames gives its texture
+/// back: the marquee shows a new avatar sprite with every message, and the old ones are never drawn again.
 /// </summary>
 public sealed unsafe class SpriteTextures : IDisposable
 {
@@ -15,13 +16,19 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// <summary>Corner radius of the painted panel, in its texture pixels.</summary>
     public const float PanelCorner = 20f;
 
+    /// <summary>Frames a texture stays uploaded after its sprite was last drawn (ten seconds at 60 frames).</summary>
+    public const int IdleFrames = 600;
+
     sealed class Uploaded
     {
         public Texture2D Texture;
         public int Version;
+        public long LastDrawn;
     }
 
     readonly Dictionary<Sprite, Uploaded> uploaded = new();
+    readonly List<Sprite> idle = new();
+    long frame;
 
     public SpriteTextures()
     {
@@ -42,17 +49,40 @@ public sealed unsafe class SpriteTextures : IDisposable
 
     public Texture2D PanelFor(bool shine) => shine ? Panel : FlatPanel;
 
+    /// <summary>Textures currently uploaded for sprites.</summary>
+    public int Count => uploaded.Count;
+
     /// <summary>The texture for a sprite: its uploaded pixels, or plain white.</summary>
     public Texture2D For(Sprite? sprite)
     {
         if (sprite?.Pixels == null) return White;
-        if (uploaded.TryGetValue(sprite, out var u) && u.Version == sprite.Version) return u.Texture;
+        if (uploaded.TryGetValue(sprite, out var u) && u.Version == sprite.Version)
+        {
+            u.LastDrawn = frame;
+            return u.Texture;
+        }
         if (u != null) Raylib.UnloadTexture(u.Texture);
         u ??= new Uploaded();
         u.Texture = Upload(sprite);
         u.Version = sprite.Version;
+        u.LastDrawn = frame;
         uploaded[sprite] = u;
         return u.Texture;
+    }
+
+    /// <summary>Ends a drawn frame; now and then unloads the textures of sprites left undrawn.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        foreach (var (sprite, u) in uploaded)
+            if (frame - u.LastDrawn > IdleFrames) idle.Add(sprite);
+        foreach (var sprite in idle)
+        {
+            Raylib.UnloadTexture(uploaded[sprite].Texture);
+            uploaded.Remove(sprite);
+        }
+        idle.Clear();
     }
 
     static Texture2D Upload(Sprite sprite)

@@ -48,6 +48,7 @@ public sealed class UiRenderer : IDisposable
         if (clip != null) Clip(null);
         DrawOverlay(runtime.Ui.Overlay);
         batch.Flush();
+        sprites.EndFrame();
     }
 
     // A mask's rectangle becomes the scissor box; what was batched before it is drawn first.

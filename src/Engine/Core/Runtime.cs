@@ -113,6 +113,15 @@ public sealed partial class Runtime : IDisposable
         finally { InFrame = Time.InFrame = false; }
     }
 
+    /// <summary>One fixed step alone, as a frame runs it (the benchmarks time it apart from the frame's handlers).</summary>
+    internal void FixedStepAlone()
+    {
+        if (InFrame) throw new InvalidOperationException("Frame is not re-entrant.");
+        InFrame = Time.InFrame = true;
+        try { PhysicsStep(); }
+        finally { InFrame = Time.InFrame = false; }
+    }
+
     void PhysicsStep()
     {
         Time.DeltaTime = Time.FixedDeltaTime;

@@ -69,7 +69,8 @@ public sealed class ParticleEmitter : Component
     /// <summary>Emits <paramref name="count"/> particles at once (up to the pool size).</summary>
     public void Emit(int count)
     {
-        EnsurePool();
+        if (count <= 0) return;
+        EnsurePool(live + count);
         var origin = Object == null ? Vector3.Zero : Transform.Position;
         for (int i = 0; i < count && live < pool.Length; i++) pool[live++] = Spawn(origin);
     }
@@ -114,10 +115,14 @@ public sealed class ParticleEmitter : Component
         Emit(due);
     }
 
-    void EnsurePool()
+    // The pool grows to what the emitter has needed so far, up to MaxParticles: a short burst of 24 does not
+    // carry a pool of hundreds, and a pooled object keeps its pool from one use to the next.
+    void EnsurePool(int needed)
     {
-        int size = Math.Max(MaxParticles, 1);
-        if (pool.Length == size) return;
+        int max = Math.Max(MaxParticles, 1);
+        if (pool.Length > max) { live = Math.Min(live, max); Array.Resize(ref pool, max); return; }
+        if (needed <= pool.Length || pool.Length == max) return;
+        int size = Math.Min(max, Math.Max(needed, Math.Max(16, pool.Length * 2)));
         var bigger = new Particle[size];
         live = Math.Min(live, size);
         Array.Copy(pool, bigger, live);

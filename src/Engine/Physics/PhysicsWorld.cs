@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal PhysicsWorld(Runtime runtime)
     {
         this.runtime = runtime;
-        world = new World { SubstepCount = 2 };
+        world = new World { SubstepCount = DefaultSubsteps, SolverIterations = DefaultSolverIterations };
         world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
     }
 

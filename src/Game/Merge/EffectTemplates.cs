@@ -12,7 +12,7 @@ static class EffectTemplates
 {
     public const float BurstSeconds = 0.8f;
 
-    /// <summary>A short spray of sparks that removes itself.</summary>
+    /// <summary>A short spray of sparks that goes back to the effect's pool.</summary>
     public static Template Burst() => new("CubeExplosionFX", root =>
     {
         root.AddComponent(new ParticleEmitter
@@ -20,7 +20,7 @@ static class EffectTemplates
             EmissionRate = 0, BurstCount = 24, Lifetime = 0.5f, Speed = 4f, Size = 0.12f,
             EndSizeFactor = 0.2f, Color = Color.FromBytes(255, 236, 150),
         });
-        root.AddComponent(new RemoveAfter { seconds = BurstSeconds });
+        root.AddComponent(new PooledBurst { seconds = BurstSeconds });
     });
 
     /// <summary>The milestone panel: the picture grows in the centre and flies to the milestone counter.</summary>

@@ -41,6 +41,7 @@ public sealed class GameSession : IDisposable
             Urls = headless.Urls, App = headless.App, Images = headless.Images,
         });
         Runtime.Physics.Deterministic = true;
+        PhysicsProfile.Named(settings.Get<string>("physics"))!.ApplyTo(Runtime.Physics);
         Host = new SimHostState(Runtime)
         {
             RewardDialogSeconds = settings.Get<double>("rewardDialogSeconds"),

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using CubeMerge.Game.LevelRewards;
 using CubeMerge.Game.Scene;
+using CubeMerge.Sim.Play;
 
 namespace CubeMerge.Sim.Settings;
 
@@ -28,6 +29,12 @@ public static class SettingCatalog
             "How far ahead of the launch line the red zone reaches (world units; a cube is 1)."),
         SettingDefinition.Number("rewardDialogSeconds", 3, 0, 3600, "Seconds the simulated player keeps the host's reward dialog open."),
         SettingDefinition.Number("videoSeconds", 15, 0, 3600, "Seconds a reward video plays before it pays."),
+        new SettingDefinition
+        {
+            Name = "physics", Default = PhysicsProfile.Game.Name, Takes = string.Join(" or ", PhysicsProfile.Names),
+            Description = "The physics settings: game (the window's) or fast (one substep where the window takes two, the same outcomes in the statistical sense).",
+            Read = e => e.ValueKind == JsonValueKind.String && PhysicsProfile.Named(e.GetString()!) is { } p ? JsonValue.Create(p.Name) : null,
+        },
     ];
 
     // A float default as the short decimal it was written as (0.3, not 0.30000001192092896).

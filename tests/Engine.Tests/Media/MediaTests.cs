@@ -78,6 +78,20 @@ public class MediaTests
         Assert.Equal(0, emitter.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(24, 256, 24)]
+    [InlineData(300, 256, 256)]
+    [InlineData(40, 8, 8)]
+    public void ABurstIsCappedByMaxParticlesWhateverThePoolHeldBefore(int burst, int max, int expected)
+    {
+        using var rt = new Runtime(RuntimeServices.Headless());
+        var emitter = new SceneObject("fx").AddComponent(new ParticleEmitter { EmissionRate = 0, PlayOnEnable = false, MaxParticles = max, Lifetime = 5 });
+        emitter.Emit(burst);
+        Assert.Equal(expected, emitter.ParticleCount);
+        emitter.Emit(burst);
+        Assert.Equal(Math.Min(expected + burst, max), emitter.ParticleCount);
+    }
+
     [Fact]
     public void TheMainCameraIsTheEnabledOneMarkedMain()
     {

@@ -53,7 +53,7 @@ public class EffectTests
     }
 
     [Fact]
-    public void AMergeBurstGrowsAtTheContactPointAndRemovesItself()
+    public void AMergeBurstGrowsAtTheContactPointPutsItselfAwayAndPlaysAgainFromThePool()
     {
         using var g = GameFixture.Start();
         var point = new Vector3(1, 1, 6);
@@ -63,7 +63,18 @@ public class EffectTests
         g.Seconds(0.65f);
         Assert.Equal(new Vector3(2, 2, 2), burst.Transform.LocalScale);
         g.Seconds(0.5f);
-        Assert.Empty(g.Rt.Find("FX")!.Children);
+        Assert.False(burst.ActiveSelf);
+
+        var next = new Vector3(-1, 1, 9);
+        FX.Instance.PlayCubeExplosionFX(next);
+        Assert.Same(burst, g.Rt.Find("FX")!.Children.Single());
+        Assert.True(burst.ActiveSelf);
+        Assert.Equal(next, burst.Transform.Position);
+        Assert.Equal(Vector3.One, burst.Transform.LocalScale);
+        var sparks = burst.GetComponent<ParticleEmitter>()!;
+        Assert.Equal(sparks.BurstCount, sparks.ParticleCount);
+        g.Seconds(1.2f);
+        Assert.False(burst.ActiveSelf);
     }
 
     [Fact]

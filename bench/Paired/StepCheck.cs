@@ -3,6 +3,7 @@ using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.Physics;
 using CubeMerge.Engine.Services;
+using Jitter2;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Scene;

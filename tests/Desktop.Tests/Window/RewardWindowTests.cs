@@ -54,8 +54,12 @@ public class RewardWindowTests
         game.WaitForOutput("游戏OnCloseRewardDialog回调100", TimeSpan.FromSeconds(10));
         // The burst may be over by the time this looks: its coming is waited for in the lines, not in the present.
         game.WaitForOutput("state shown " + Burst);
-        // Under a loaded machine a screenshot takes a while: the best of three taken at once.
-        var coinShots = Enumerable.Range(0, 3).Select(i => game.Screenshot("coins" + i)).ToList();
+        // The coins fly for about a second, less than a screenshot can take on a loaded machine: the game is
+        // held still while it is taken.
+        game.Freeze();
+        string coins;
+        try { coins = game.Screenshot("coins"); }
+        finally { game.Thaw(); }
         game.WaitHidden(Burst);
         game.WaitFrames();
         var after = game.Screenshot("after");
@@ -83,7 +87,7 @@ public class RewardWindowTests
         Assert.Equal(0, game.Quit());
 
         // Coins fly while the burst lasts and are gone after it (at least one coin caught in flight).
-        int flying = coinShots.Max(c => PixelsNear(c, CoinGold)), landed = PixelsNear(after, CoinGold);
+        int flying = PixelsNear(coins, CoinGold), landed = PixelsNear(after, CoinGold);
         Assert.True(flying > landed + 600, $"coin-gold pixels: {flying} in flight, {landed} after");
         Assert.True(File.Exists(dialog));
         // The panel's card covers much of the window.

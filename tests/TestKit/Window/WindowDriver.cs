@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace CubeMerge.TestKit.Window;
 
@@ -289,6 +290,27 @@ public sealed class WindowDriver : IDisposable
 
     /// <summary>Sends the game a signal by name ("TERM", "INT").</summary>
     public void Signal(string name) => Tools.Run(null, "kill", "-" + name, process.Id.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// Stops the game where it stands (SIGSTOP) until <see cref="Thaw"/>: the display keeps the last frame, so a
+    /// moment shorter than a screenshot takes on a loaded machine can still be taken.
+    /// </summary>
+    public void Freeze() => SendSignal(StopSignal);
+
+    /// <summary>Lets a frozen game run on (SIGCONT).</summary>
+    public void Thaw() => SendSignal(ContinueSignal);
+
+    const int ContinueSignal = 18, StopSignal = 19;
+
+    // Sent straight from here, not through a kill process: on a loaded machine starting one takes longer than
+    // the moment to be caught.
+    void SendSignal(int signal)
+    {
+        if (Kill(process.Id, signal) != 0) throw Failure($"signal {signal} not sent (errno {Marshal.GetLastPInvokeError()}).");
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int Kill(int pid, int signal);
 
     /// <summary>Waits for the exit and for the last output lines; the exit code.</summary>
     public int WaitForExit(TimeSpan? timeout = null)

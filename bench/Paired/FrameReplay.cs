@@ -53,29 +53,24 @@ public sealed unsafe class FrameReplay : IDrawCapture, IDisposable
         var (uploaded, material) = Upload(mesh, texture.Id);
         Meshes3D++;
         Quads3D += vertices / 4;
-        steps.Add(pass switch
+        steps.Add(() => DrawUnder(pass, uploaded, material));
+    }
+
+    // The state the game's pass draws under, restored after.
+    static void DrawUnder(DrawPass pass, Mesh mesh, Material material)
+    {
+        if (pass == DrawPass.Opaque)
         {
-            DrawPass.Opaque => () =>
-            {
-                Rlgl.DisableColorBlend();
-                Raylib.DrawMesh(uploaded, material, Matrix4x4.Identity);
-                Rlgl.EnableColorBlend();
-            },
-            DrawPass.Blended => () =>
-            {
-                Rlgl.DisableDepthMask();
-                Raylib.DrawMesh(uploaded, material, Matrix4x4.Identity);
-                Rlgl.EnableDepthMask();
-            },
-            _ => () =>
-            {
-                Raylib.BeginBlendMode(BlendMode.Additive);
-                Rlgl.DisableDepthMask();
-                Raylib.DrawMesh(uploaded, material, Matrix4x4.Identity);
-                Rlgl.EnableDepthMask();
-                Raylib.EndBlendMode();
-            },
-        });
+            Rlgl.DisableColorBlend();
+            Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+            Rlgl.EnableColorBlend();
+            return;
+        }
+        if (pass == DrawPass.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
+        Rlgl.DisableDepthMask();
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+        Rlgl.EnableDepthMask();
+        if (pass == DrawPass.Additive) Raylib.EndBlendMode();
     }
 
     public void End3D() => steps.Add(Raylib.EndMode3D);

@@ -169,11 +169,7 @@ public sealed class UiRenderer : IDisposable
             var uv1 = Uv(p1, tl, halfX, halfY);
             var uvc = new Vector2(0.5f, 0.5f);
             QuadBatch2D.Reserve(4);
-            batch.SetColor(color);
-            batch.Vertex(center, uvc);
-            batch.Vertex(p1, uv1);
-            batch.Vertex(p0, uv0);
-            batch.Vertex(center, uvc);
+            Wedge(center, p0, p1, uvc, uv0, uv1, color);
         }
     }
 
@@ -202,11 +198,7 @@ public sealed class UiRenderer : IDisposable
             var uv0 = new Vector2(0.5f + x0 * 0.5f * inner, 0.5f + y0 * 0.5f * inner);
             var uv1 = new Vector2(0.5f + x1 * 0.5f * inner, 0.5f + y1 * 0.5f * inner);
             QuadBatch2D.Reserve(8);
-            batch.SetColor(color);
-            batch.Vertex(center, uvc);
-            batch.Vertex(p1, uv1);
-            batch.Vertex(p0, uv0);
-            batch.Vertex(center, uvc);
+            Wedge(center, p0, p1, uvc, uv0, uv1, color);
 
             batch.Vertex(p0, uv0);
             batch.Vertex(p1, uv1);
@@ -214,6 +206,16 @@ public sealed class UiRenderer : IDisposable
             batch.Vertex(q1, new Vector2(0.5f + x1 * 0.5f, 0.5f + y1 * 0.5f));
             batch.Vertex(q0, new Vector2(0.5f + x0 * 0.5f, 0.5f + y0 * 0.5f));
         }
+    }
+
+    // A triangle from the centre as a quad whose first and last corners meet.
+    void Wedge(Vector2 center, Vector2 p0, Vector2 p1, Vector2 uvc, Vector2 uv0, Vector2 uv1, Color color)
+    {
+        batch.SetColor(color);
+        batch.Vertex(center, uvc);
+        batch.Vertex(p1, uv1);
+        batch.Vertex(p0, uv0);
+        batch.Vertex(center, uvc);
     }
 
     // A point on the rect's border at a clockwise angle from straight up.

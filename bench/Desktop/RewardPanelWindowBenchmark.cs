@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text.Json;
 using CubeMerge.Sim.Stats;
 using CubeMerge.Sim.Results;
-using CubeMerge.Sim.Workers;
 
 namespace CubeMerge.Bench.Paired;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CubeMerge.Contract;
 
 namespace CubeMerge.Host;
 
@@ -8,7 +9,7 @@ namespace CubeMerge.Host;
 /// through callbacks to the game's objects. Nothing throws out of a method: a fault is logged and the
 /// query gives its plain answer.
 /// </summary>
-public sealed partial class HostRequestHandler
+public sealed partial class HostRequestHandler : IHostRequests
 {
     /// <summary>The game constructs an instance before each query; the instance holds nothing.</summary>
     public HostRequestHandler() { }

@@ -8,7 +8,7 @@ namespace CubeMerge.Host;
 /// Where the host's answers go: the channel, log and clock of the runtime that made the call, captured then,
 /// so an answer that comes later never lands in a runtime created meanwhile.
 /// </summary>
-internal readonly struct Outbox
+readonly struct Outbox
 {
     readonly HostChannel? channel;
     readonly ILog? log;
@@ -31,7 +31,7 @@ internal readonly struct Outbox
     public bool Connected => channel != null;
 
     /// <summary>The runtime's local time (the machine's without a runtime), which decides the host's day.</summary>
-    public DateTime Now => clock?.Now ?? DateTime.Now;
+    public DateTime Now => clock?.Now ?? new SystemClock().Now;
 
     /// <summary>Queues a callback; the channel is thread-safe, so this may run on a timer thread.</summary>
     public void Send(string target, string method, string payload) => channel?.Send(target, method, payload);

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using CubeMerge.Sim.Cli;
 using CubeMerge.Sim.Output;
 using CubeMerge.Sim.Play;

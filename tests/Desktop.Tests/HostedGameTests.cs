@@ -1,6 +1,5 @@
 using System.Numerics;
 using CubeMerge.Desktop.Tests.Support;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Settings;
 

@@ -1,2 +1,2 @@
 // Runtime.Current is process-wide: tests share one ambient runtime and run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

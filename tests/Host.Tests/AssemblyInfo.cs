@@ -1,2 +1,2 @@
 // Runtime.Current and HostState.Current are process-wide: tests run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,2 +1,2 @@
 // Runtime.Current and the game's instances are process-wide: one game at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

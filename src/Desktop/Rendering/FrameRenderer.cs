@@ -52,7 +52,7 @@ public sealed class FrameRenderer : IDisposable
         {
             // The first layout measures every text of the scene: give the metric font all their characters at once.
             metricsWarmed = true;
-            Fonts.PrepareMetrics(runtime.FindObjectsOfType<CubeMerge.Engine.UI.Text>(includeInactive: true).Select(t => t.Content));
+            Fonts.PrepareMetrics(runtime.FindObjectsOfType<Engine.UI.Text>(includeInactive: true).Select(t => t.Content));
         }
         ui.Draw(runtime);
         notice.Draw(runtime);

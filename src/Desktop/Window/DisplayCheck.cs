@@ -41,7 +41,7 @@ public static unsafe class DisplayCheck
     /// <summary>Opens the window through <paramref name="open"/> with the warning watch on; raylib's lines meanwhile go to <paramref name="lines"/>.</summary>
     public static bool OpenGuarded(Func<bool> open, List<string> lines)
     {
-        lock (held) held.Clear();
+        lock (Held) Held.Clear();
         Raylib.SetTraceLogCallback(&OnTrace);
         try
         {
@@ -50,23 +50,23 @@ public static unsafe class DisplayCheck
         finally
         {
             Raylib.SetTraceLogCallback(null);
-            lock (held)
+            lock (Held)
             {
-                lines.AddRange(held);
-                held.Clear();
+                lines.AddRange(Held);
+                Held.Clear();
             }
         }
     }
 
     // raylib's lines while the window opens, logged once it is open: a failed start shows only its one line.
     // Locked: the images painted ahead on a worker thread may log through the same callback.
-    static readonly List<string> held = new();
+    static readonly List<string> Held = new();
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static void OnTrace(int level, sbyte* text, sbyte* args)
     {
         var message = Logging.GetLogMessage((nint)text, (nint)args);
-        lock (held) held.Add(LevelName(level) + message);
+        lock (Held) Held.Add(LevelName(level) + message);
         if (new string(text) != GlfwInitFailed) return;
         // raylib carries on into a crash from here: leave first, while nothing is open yet.
         Console.Error.WriteLine(WindowFailed(Environment.GetEnvironmentVariable("DISPLAY")));

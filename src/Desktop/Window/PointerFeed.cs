@@ -24,7 +24,10 @@ public sealed class PointerFeed
         this.presses = presses;
     }
 
-    /// <param name="inside">Whether the pointer is over the focused window: missed presses elsewhere are not clicks here.</param>
+    /// <summary>
+    /// Writes the pointer into <paramref name="input"/>; <paramref name="inside"/> says whether it is over the
+    /// focused window: missed presses elsewhere are not clicks here.
+    /// </summary>
     public void Sample(InputState input, float screenHeight, bool inside = true)
     {
         var raw = device.Position;

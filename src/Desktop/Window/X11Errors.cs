@@ -30,8 +30,8 @@ public static unsafe class X11Errors
     [DllImport(X11)] static extern nint XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int> handler);
     [DllImport(X11)] static extern int XGetErrorText(nint display, int code, byte* buffer, int length);
 
-    static readonly ConcurrentDictionary<nint, bool> ignored = new();
-    static readonly ConcurrentQueue<string> lines = new();
+    static readonly ConcurrentDictionary<nint, bool> Ignored = new();
+    static readonly ConcurrentQueue<string> Lines = new();
     static int installed;
     static volatile bool windowLost;
 
@@ -47,23 +47,23 @@ public static unsafe class X11Errors
     }
 
     /// <summary>Errors on <paramref name="display"/> are this program's own business and change nothing.</summary>
-    public static void Ignore(nint display) => ignored[display] = true;
+    public static void Ignore(nint display) => Ignored[display] = true;
 
-    public static void Unignore(nint display) => ignored.TryRemove(display, out _);
+    public static void Unignore(nint display) => Ignored.TryRemove(display, out _);
 
     /// <summary>The next line to log about an error, if any (the handler itself may not log: it runs inside Xlib).</summary>
-    public static bool TryTakeLine(out string line) => lines.TryDequeue(out line!);
+    public static bool TryTakeLine(out string line) => Lines.TryDequeue(out line!);
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static int OnError(nint display, XErrorEvent* error)
     {
-        if (ignored.ContainsKey(display)) return 0;
+        if (Ignored.ContainsKey(display)) return 0;
         // One line for the first error; a lost window goes on raising them until the window is closed.
         if (!windowLost)
         {
             byte* text = stackalloc byte[160];
             XGetErrorText(display, error->ErrorCode, text, 160);
-            lines.Enqueue($"X error on the window ({Marshal.PtrToStringUTF8((nint)text)}, request {error->RequestCode}, " +
+            Lines.Enqueue($"X error on the window ({Marshal.PtrToStringUTF8((nint)text)}, request {error->RequestCode}, " +
                 $"resource 0x{error->ResourceId:x}): closing the game");
         }
         windowLost = true;

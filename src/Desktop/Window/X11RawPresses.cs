@@ -126,7 +126,7 @@ public sealed unsafe class X11RawPresses : IPressCounter, IDisposable
                 return;
             }
             byte* bits = stackalloc byte[4];
-            bits[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
+            bits[XIRawButtonPress >> 3] |= 1 << (XIRawButtonPress & 7);
             var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
             XISelectEvents(display, root, &mask, 1);
             XFlush(display);

@@ -4,7 +4,7 @@ using System.Reflection;
 namespace CubeMerge.Engine;
 
 /// <summary>Which engine handlers a component type overrides, so the loop skips empty ones.</summary>
-internal readonly struct HandlerSet
+readonly struct HandlerSet
 {
     static readonly ConcurrentDictionary<Type, HandlerSet> Cache = new();
 

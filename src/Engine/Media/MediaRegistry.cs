@@ -8,7 +8,7 @@ namespace CubeMerge.Engine.Media;
 /// </summary>
 public sealed class MediaRegistry
 {
-    static readonly ConditionalWeakTable<Runtime, MediaRegistry> registries = new();
+    static readonly ConditionalWeakTable<Runtime, MediaRegistry> Registries = new();
 
     readonly List<AudioSource> audioSources = new();
     readonly List<ParticleEmitter> emitters = new();
@@ -17,7 +17,7 @@ public sealed class MediaRegistry
     readonly List<Camera> cameras = new();
 
     /// <summary>The registry of a runtime (made on first use).</summary>
-    public static MediaRegistry For(Runtime runtime) => registries.GetValue(runtime, static _ => new MediaRegistry());
+    public static MediaRegistry For(Runtime runtime) => Registries.GetValue(runtime, static _ => new MediaRegistry());
 
     public IReadOnlyList<AudioSource> AudioSources => audioSources;
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;

@@ -3,7 +3,7 @@ namespace CubeMerge.Engine.Media;
 /// <summary>The colour names rich text accepts, matched case-insensitively.</summary>
 public static class NamedColors
 {
-    static readonly (string Name, Color Color)[] table =
+    static readonly (string Name, Color Color)[] Table =
     {
         ("white", Color.White),
         ("black", Color.Black),
@@ -30,7 +30,7 @@ public static class NamedColors
 
     public static bool TryGet(ReadOnlySpan<char> name, out Color color)
     {
-        foreach (var (n, c) in table)
+        foreach (var (n, c) in Table)
         {
             if (!name.Equals(n, StringComparison.OrdinalIgnoreCase)) continue;
             color = c;

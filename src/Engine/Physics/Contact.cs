@@ -44,7 +44,7 @@ public sealed class Contact
 }
 
 /// <summary>Up to four world points of one touch, stored inline so collecting allocates nothing.</summary>
-internal struct ContactPoints
+struct ContactPoints
 {
     Vector3 p0, p1, p2, p3;
 

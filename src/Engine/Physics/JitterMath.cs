@@ -4,7 +4,7 @@ using Jitter2.LinearMath;
 namespace CubeMerge.Engine.Physics;
 
 /// <summary>Conversions between System.Numerics and Jitter2 math types.</summary>
-internal static class JitterMath
+static class JitterMath
 {
     public static JVector ToJ(this Vector3 v) => new(v.X, v.Y, v.Z);
 

@@ -86,7 +86,7 @@ public sealed partial class SqlitePreferences
     {
         if (!found.Usable)
         {
-            MovedTo = StoreFile.MoveAside(FilePath, DateTime.Now);
+            MovedTo = StoreFile.MoveAside(FilePath, new SystemClock().Now);
             log?.Error(layout.LogTag + " " + FilePath + " cannot be used (" + found.Reason + "); it was moved unchanged to " +
                        MovedTo + " and a fresh store was started");
         }

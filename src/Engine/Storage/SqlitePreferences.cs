@@ -58,12 +58,12 @@ public sealed partial class SqlitePreferences : IPreferences, IStoreStatus, IDis
     /// </summary>
     public bool WaitUntilSaved(TimeSpan timeout)
     {
-        var limit = DateTime.UtcNow + timeout;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         lock (gate)
         {
             while (pending.Count > 0)
             {
-                var left = limit - DateTime.UtcNow;
+                var left = timeout - waited.Elapsed;
                 if (left <= TimeSpan.Zero || writer == null) return false;
                 Monitor.Wait(gate, left);
             }

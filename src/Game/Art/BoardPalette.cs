@@ -7,7 +7,7 @@ public static class BoardPalette
 {
     // Neighbouring numbers differ in hue and lightness (the launch numbers 2, 4 and 8 most of all), and every
     // colour takes the ink that reads best on it.
-    static readonly Color[] cubes =
+    static readonly Color[] Cubes =
     {
         Color.FromBytes(255, 210, 70),  // 2    yellow
         Color.FromBytes(40, 200, 230),  // 4    sky
@@ -21,18 +21,18 @@ public static class BoardPalette
         Color.FromBytes(40, 45, 60),    // 1024 graphite
     };
 
-    static readonly bool[] darkInk = { true, true, true, false, true, false, false, true, true, false };
+    static readonly bool[] InkIsDark = { true, true, true, false, true, false, false, true, true, false };
 
     static readonly Color DarkInk = Color.FromBytes(60, 35, 10);
 
     /// <summary>How many numbers have a look: 2 to 1024.</summary>
-    public static int Count => cubes.Length;
+    public static int Count => Cubes.Length;
 
     /// <summary>The colour of the cube at look index <paramref name="index"/> (log2(number) − 1).</summary>
-    public static Color Cube(int index) => cubes[index];
+    public static Color Cube(int index) => Cubes[index];
 
     /// <summary>The ink of the number on that cube: dark on the light colours, white on the others.</summary>
-    public static Color Ink(int index) => darkInk[index] ? DarkInk : Color.White;
+    public static Color Ink(int index) => InkIsDark[index] ? DarkInk : Color.White;
 
     public static readonly Color Sky = Color.FromBytes(120, 200, 255);
     public static readonly Color SkyLow = Color.FromBytes(214, 240, 255);

@@ -10,13 +10,13 @@ namespace CubeMerge.Game.Art;
 /// </summary>
 static class PanelSprites
 {
-    static readonly Dictionary<string, Sprite> painted = new();
+    static readonly Dictionary<string, Sprite> Painted = new();
 
     /// <summary>A rounded box of <paramref name="colour"/>, <paramref name="width"/> × <paramref name="height"/> canvas units.</summary>
     public static Sprite Box(string name, int width, int height, Color colour, int radius = 28, bool shine = true)
     {
         string key = "panels." + name;
-        if (painted.TryGetValue(key, out var sprite)) return sprite;
+        if (Painted.TryGetValue(key, out var sprite)) return sprite;
         // Painted at half the canvas size: the window shows the canvas at about that scale or less.
         int w = Math.Max(4, width / 2), h = Math.Max(4, height / 2);
         float r = Math.Min(radius / 2f, Math.Min(w, h) / 2f);
@@ -35,7 +35,7 @@ static class PanelSprites
                 rgba[i + 3] = ToByte(c.A * cover);
             }
         sprite = Sprite.FromPixels(key, w, h, rgba);
-        painted[key] = sprite;
+        Painted[key] = sprite;
         return sprite;
     }
 

@@ -5,7 +5,9 @@ using CubeMerge.Game.Bridge;
 namespace CubeMerge.Game.Challenges;
 
 /// <summary>One merge challenge: done when the merge count reaches <see cref="levelCount"/>, claimed by a reward video.</summary>
+#pragma warning disable IDE1006 // the scene and the challenge panel know the row by this name
 public class questItem : Component
+#pragma warning restore IDE1006
 {
     public const string TipNotDone = "任务未完成";
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Game.Merge;
 
@@ -42,10 +43,10 @@ public static class DevScenario
                 Bridge.AdUtility.playRewardedVideo(3, false);
                 break;
             case "rewarddialog":
-                Bridge.AdUtility.Universal("showRewardDialog");
+                Bridge.AdUtility.Universal(HostMethods.ShowRewardDialog);
                 break;
             case "withdrawal":
-                Bridge.AdUtility.ShowDialog("showWithdrawDialog");
+                Bridge.AdUtility.ShowDialog(HostMethods.ShowWithdrawDialog);
                 break;
             case "packed":
                 Pack();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Tweens;
 using CubeMerge.Engine.UI;
@@ -173,14 +174,14 @@ public class GamePanel : Component
     /// <summary>A bubble button: shows the bubble panel (the id picks nothing further).</summary>
     public void PlayVideoEvent(int id) => qipaoPanel?.SetActive(true);
 
-    public void DailiangBtnClick() => AdUtility.Universal("showApkFeed");
+    public void DailiangBtnClick() => AdUtility.Universal(HostMethods.ShowApkFeed);
 
     /// <summary>Opens the host dialog whose method name is <paramref name="name"/>.</summary>
     public void ShowDialog(string name) => AdUtility.ShowDialog(name);
 
     /// <summary>The host's exchange page, told how many 2048 milestones were made in all.</summary>
     public void ShowExchangePage() =>
-        AdUtility.Universal("showExchangePage", new object[] { GameControll.instance?.MaxNumNum ?? 0 });
+        AdUtility.Universal(HostMethods.ShowExchangePage, new object[] { GameControll.instance?.MaxNumNum ?? 0 });
 
     public void OnTiXianClick() { }
 

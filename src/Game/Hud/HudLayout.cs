@@ -1,4 +1,5 @@
 using System.Numerics;
+using CubeMerge.Contract;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.UI;
@@ -24,7 +25,7 @@ sealed record Hud(GamePanel Panel, Text Cash, SceneObject CashChip, SceneObject 
 /// </summary>
 static class HudLayout
 {
-    public const string WithdrawDialog = "showWithdrawDialog";
+    public const string WithdrawDialog = HostMethods.ShowWithdrawDialog;
     static readonly Vector2 CashPosition = new(115, -365), CashSize = new(190, 150);
     const float CoinIconSize = 52;
     static readonly Vector2 ExchangePosition = new(100, -700), FeedPosition = new(100, -860);

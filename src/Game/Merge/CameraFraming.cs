@@ -58,7 +58,7 @@ public sealed class CameraFraming : Component
         float top = (-GameLayout.HudBandPosition.Y + GameLayout.HudBandSize.Y / 2 + Margin) * scale;
         float bottom = size.Y - (GameLayout.SliderPosition.Y + GameLayout.SliderHandleSize / 2 + Margin) * scale;
         var forward = Forward;
-        float near = 5, far = 400, lookZ = GameLayout.CameraLookAt.Z;
+        float near = 5, far = 400, lookZ;
         for (int i = 0; i < Steps; i++)
         {
             float distance = (near + far) / 2;

@@ -1,11 +1,9 @@
 using System.Numerics;
 using CubeMerge.Engine;
-using CubeMerge.Engine.Media;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Art;
 using CubeMerge.Game.Screen;
 using static CubeMerge.Game.Screen.Widgets;
-using C = CubeMerge.Game.Screen.RewardPanelChrome;
 using S = CubeMerge.Game.Screen.InterfaceStyle;
 
 namespace CubeMerge.Game.NewPlayer;

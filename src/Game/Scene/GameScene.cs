@@ -89,16 +89,16 @@ public static class GameScene
         BridgeSceneObjects.Connect(gameRoot, bridge);
         RewardHudScene.Build(ui.Canvas, gameRoot, bridge);
         MarqueeLayout.Build(ui.Canvas);
-        SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<Hud.GameListener>());
+        SettingPanelLayout.Build(ui.Canvas, gameRoot.GetComponent<GameListener>());
         // The reward panels cover every main-screen button, the settings button too.
-        RewardPanelsScene.Build(ui.Canvas, gameRoot.GetComponent<Hud.GameListener>());
+        RewardPanelsScene.Build(ui.Canvas, gameRoot.GetComponent<GameListener>());
         RewardHudScene.BuildPanels(ui.Canvas, gameRoot, tuning);
         ui.BuildGameOver();
         bridge.TipWindow.SetAsLastSibling();
         bridge.LoadingPanel.SetAsLastSibling();
         ui.Popups = ScreenLayers.Arrange(ui.Canvas);
         ui.Canvas.AddComponent<LandscapeSides>();
-        if (gameRoot.GetComponent<Hud.GameListener>() is { } listener) listener.sdkCanvas = ui.Popups;
+        if (gameRoot.GetComponent<GameListener>() is { } listener) listener.sdkCanvas = ui.Popups;
         return ui;
     }
 

@@ -1,10 +1,8 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using CubeMerge.Sim.Bots;
-using CubeMerge.Sim.Replays;
 using CubeMerge.Sim.Results;
 using CubeMerge.Sim.Runs;
 using CubeMerge.Sim.Settings;

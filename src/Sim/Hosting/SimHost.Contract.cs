@@ -3,7 +3,7 @@ using CubeMerge.Contract;
 namespace CubeMerge.Sim.Hosting;
 
 // Every host method the game calls: most only count; login, the reward dialog and videos answer later.
-public sealed partial class SimHost
+public sealed partial class SimHost : IHostRequests
 {
     public static bool IsLog()
     {

@@ -54,7 +54,7 @@ public static class GameRunner
             session.Step();
             observer.AfterFrame(session, 0);
         }
-        return observer.Result(0, (ulong)(uint)replay.Seed, session, 0, Hash());
+        return observer.Result(0, (uint)replay.Seed, session, 0, Hash());
     }
 
     static string Hash() => BoardHash.Of(CubeSpawner.Instance!, GameControll.instance!.TodayNumber);

@@ -2,7 +2,6 @@ using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Merge;
-using CubeMerge.Game.Scene;
 
 namespace CubeMerge.Sim.Play;
 

@@ -1,6 +1,5 @@
 using CubeMerge.Sim.Play;
 using CubeMerge.Sim.Results;
-using CubeMerge.Sim.Runs;
 using CubeMerge.Sim.Settings;
 
 namespace CubeMerge.Sim.Runs;

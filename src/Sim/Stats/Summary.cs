@@ -28,8 +28,8 @@ public sealed class Summary
 
     public static Summary Of(IReadOnlyList<GameResult> games, string bot, ulong seed, double minutes)
     {
-        double hours(GameResult g) => g.SimulatedSeconds / 3600;
-        Spread perHour(Func<GameResult, int> count) => Spread.Of(games.Select(g => count(g) / hours(g)))!;
+        double Hours(GameResult g) => g.SimulatedSeconds / 3600;
+        Spread PerHour(Func<GameResult, int> count) => Spread.Of(games.Select(g => count(g) / Hours(g)))!;
         var highest = new SortedDictionary<int, int>();
         foreach (var g in games) highest[g.Highest] = highest.GetValueOrDefault(g.Highest) + 1;
         var first = new List<FirstReach>();
@@ -44,14 +44,14 @@ public sealed class Summary
             Bot = bot,
             Seed = seed,
             MinutesPerGame = minutes,
-            SimulatedHours = games.Sum(hours),
+            SimulatedHours = games.Sum(Hours),
             MergesPerMinute = Spread.Of(games.Select(g => g.Merges / (g.SimulatedSeconds / 60)))!,
             LaunchesPerMinute = Spread.Of(games.Select(g => g.Launches / (g.SimulatedSeconds / 60)))!,
-            GameOversPerHour = perHour(g => g.GameOvers),
-            MilestonesPerHour = perHour(g => g.Tops),
-            RewardDialogsPerHour = perHour(g => g.RewardDialogs),
-            LevelRewardsPerHour = perHour(g => g.LevelRewards),
-            ChallengesPerHour = perHour(g => g.Challenges),
+            GameOversPerHour = PerHour(g => g.GameOvers),
+            MilestonesPerHour = PerHour(g => g.Tops),
+            RewardDialogsPerHour = PerHour(g => g.RewardDialogs),
+            LevelRewardsPerHour = PerHour(g => g.LevelRewards),
+            ChallengesPerHour = PerHour(g => g.Challenges),
             FirstReached = first,
             Highest = highest,
             Errors = games.Sum(g => g.Errors),

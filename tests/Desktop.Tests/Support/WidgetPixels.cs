@@ -17,8 +17,11 @@ public static class WidgetPixels
 {
     static readonly ConcurrentDictionary<(string, int, int, int), (int, int)> Known = new();
 
-    /// <summary>The centre of the widget at <paramref name="path"/> under the canvas, shown (with its parents) if hidden.</summary>
-    /// <param name="settleFrames">Frames run after showing it: a panel's opening animation takes about 0.4 s.</param>
+    /// <summary>
+    /// The centre of the widget at <paramref name="path"/> under the canvas, in a window of <paramref name="width"/>
+    /// by <paramref name="height"/>, shown (with its parents) if hidden. <paramref name="settleFrames"/> frames run
+    /// after showing it: a panel's opening animation takes about 0.4 s.
+    /// </summary>
     public static (int X, int Y) Centre(string path, int width = GameWindow.DefaultWidth, int height = GameWindow.DefaultHeight, int settleFrames = 1)
     {
         // One runtime at a time in this process; parallel window tests ask for the same widgets.

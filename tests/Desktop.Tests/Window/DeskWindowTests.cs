@@ -14,8 +14,6 @@ public class DeskWindowTests
 {
     static readonly string Shots = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "cubemerge-desk-shots")).FullName;
 
-    static string Inv(int v) => v.ToString(CultureInfo.InvariantCulture);
-
     static string NewProfile() => Path.Combine(Directory.CreateTempSubdirectory("cubemerge-desk-").FullName, "profile");
 
     static WindowDriver Start(string profile, int width, int height, params string[] args)

@@ -1,4 +1,3 @@
-using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 
 namespace CubeMerge.Engine.Tests.Core;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 
 namespace CubeMerge.Engine.Tests.Core;

@@ -89,6 +89,6 @@ public class PointerRoutingTests
         button.OnClick.AddListener(() => after++);
         f.Click(new Vector2(10, 10));
         Assert.Equal(1, after);
-        Assert.Contains(((CubeMerge.Engine.Headless.MemoryLog)f.Rt.Log).Errors, l => l.Contains("boom"));
+        Assert.Contains(((MemoryLog)f.Rt.Log).Errors, l => l.Contains("boom"));
     }
 }

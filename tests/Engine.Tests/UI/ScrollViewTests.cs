@@ -39,7 +39,7 @@ public class ScrollViewTests
 
         public Rect RowRect(int i) => List.Object.Children[i].GetComponent<RectTransform>()!.ScreenRect;
 
-        /// <summary>Presses at <paramref name="from"/>, moves in frames of <paramref name="step"/> pixels, releases.</summary>
+        /// <summary>Presses at <paramref name="from"/>, moves <paramref name="dy"/> pixels in <paramref name="frames"/> even frames, releases.</summary>
         public void Drag(Vector2 from, float dy, int frames, bool release = true)
         {
             var input = Ui.Rt.Input;

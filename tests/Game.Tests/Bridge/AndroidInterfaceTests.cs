@@ -36,7 +36,7 @@ public class AndroidInterfaceTests
     public void TheTwoButtonsCallTheActivity()
     {
         var (scene, _, _) = Make();
-        using var _s = scene;
+        using var owned = scene;
         Click(scene, 300, 500);
         Click(scene, 1000, 950);
         Click(scene, 100, 100);
@@ -51,7 +51,7 @@ public class AndroidInterfaceTests
     public void Test2ShowsTheTestBridgesAnswer(string? answer, string shown)
     {
         var (scene, probe, text2) = Make();
-        using var _s = scene;
+        using var owned = scene;
         RecordingHostActivity.Test2Answer = answer;
         probe.test2("ignored");
         Assert.Equal(shown, text2.Content);

@@ -223,7 +223,7 @@ public class RewardVideoTests
         Assert.Equal(new[] { "suss" }, result.Words);
 
         scene.Send("Quit");
-        Assert.Equal(1, ((Engine.Headless.RecordingPlatform)scene.Rt.Services.App).QuitRequests);
+        Assert.Equal(1, ((RecordingPlatform)scene.Rt.Services.App).QuitRequests);
     }
 
     [Fact]

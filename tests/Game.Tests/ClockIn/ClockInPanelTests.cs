@@ -1,4 +1,3 @@
-using CubeMerge.Engine;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.ClockIn;
 using CubeMerge.Game.Tests.Support;
@@ -24,7 +23,7 @@ public class ClockInPanelTests
         return (g, panel);
     }
 
-    static ClockInPanel GameListenerPanel() => CubeMerge.Game.Hud.GameListener.Instance!.clockInPanel!;
+    static ClockInPanel GameListenerPanel() => Game.Hud.GameListener.Instance!.clockInPanel!;
 
     static List<ClockInItem> Rows(ClockInPanel panel) =>
         panel.clockParent!.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<ClockInItem>()!).ToList();
@@ -166,7 +165,7 @@ public class ClockInPanelTests
 
         g.Send("onSignTask4VeskCallBack", Record("3", "1", "false"));
         Assert.True(panel.Object.ActiveInHierarchy);
-        Assert.Same(panel.Object, CubeMerge.Game.Hud.GameListener.Instance!.closePanels[7]);
+        Assert.Same(panel.Object, Game.Hud.GameListener.Instance!.closePanels[7]);
         g.Frames(1);
         Assert.Equal("观看广告(1/3)", panel.progressTxt!.Content);
         Assert.Equal(3, Rows(panel).Count);

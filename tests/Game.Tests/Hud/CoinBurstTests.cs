@@ -1,5 +1,4 @@
 using System.Numerics;
-using CubeMerge.Engine;
 using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Hud;

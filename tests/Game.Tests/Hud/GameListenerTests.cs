@@ -22,7 +22,7 @@ public class GameListenerTests
     public void GetBodyWalksTheListThenWrapsWithARandomItemAndAsksForMore()
     {
         var (scene, _) = Make();
-        using var _s = scene;
+        using var owned = scene;
         var l = scene.Listener;
         RecordingHost.Reset();
         Assert.Null(l.GetBody());
@@ -43,7 +43,7 @@ public class GameListenerTests
     public void ASingleBroadcastComesBackEveryTimeAndEveryRepeatAsksForMore()
     {
         var (scene, _) = Make();
-        using var _s = scene;
+        using var owned = scene;
         var l = scene.Listener;
         scene.Send("onResponseBody", Items(1));
         RecordingHost.Reset();
@@ -65,7 +65,7 @@ public class GameListenerTests
     public void ResponseBodyReplacesTheListOnlyWithAnArrayOfItems(string payload, int count)
     {
         var (scene, _) = Make();
-        using var _s = scene;
+        using var owned = scene;
         scene.Send("onResponseBody", Items(2));
         scene.Listener.index = 1;
         scene.Send("onResponseBody", payload);
@@ -82,12 +82,12 @@ public class GameListenerTests
     public void TheBackKeyClosesEveryShownClosablePanel(string[] shown, string[] stillShown)
     {
         var (scene, w) = Make();
-        using var _s = scene;
+        using var owned = scene;
         foreach (var name in shown) w.Panel(name).SetActive(true);
         scene.Send("onBackPressed");
         scene.Seconds(0.5f); // the new-player panel slides out before it hides
         Assert.Equal(stillShown, ListenerWidgets.PanelNames.Where(n => w.Panel(n).ActiveSelf));
-        Assert.Equal(0, ((Engine.Headless.RecordingPlatform)scene.Rt.Services.App).QuitRequests);
+        Assert.Equal(0, ((RecordingPlatform)scene.Rt.Services.App).QuitRequests);
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public class GameListenerTests
     {
         // A host answers the key with its own "onBackPressed"; answering it here too would close twice.
         var (scene, w) = Make(host);
-        using var _s = scene;
+        using var owned = scene;
         w.Panel("SettingPanel").SetActive(true);
         scene.Rt.Input.PressKey(Key.Back);
         scene.Seconds(0.5f);
@@ -108,7 +108,7 @@ public class GameListenerTests
     public void WithdrawalToastsEachHideTenSecondsAfterTheirOwnStart()
     {
         var (scene, _) = Make();
-        using var _s = scene;
+        using var owned = scene;
         scene.Send("OnCanWithdrawalChange", "0");
         Assert.False(scene.Toast.ActiveSelf);
 
@@ -149,7 +149,7 @@ public class GameListenerTests
     public void TheCashTextShowsTheSecondField(string payload, string shown, string stored)
     {
         var (scene, w) = Make();
-        using var _s = scene;
+        using var owned = scene;
         w.GoldTxt.Content = "old";
         scene.Rt.Prefs.SetString("goldTxt", "old");
         scene.Send("onBalanceChangedRatio100", payload);
@@ -164,7 +164,7 @@ public class GameListenerTests
     public void AMillionDigitsNeitherShowNorStore()
     {
         var (scene, w) = Make();
-        using var _s = scene;
+        using var owned = scene;
         scene.Send("onBalanceChangedRatio100", "0,100");
         scene.Send("onBalanceChangedRatio100", "0," + new string('9', 1_000_000));
         Assert.Equal(("100元", "100"), (w.GoldTxt.Content, scene.Rt.Prefs.GetString("goldTxt")));
@@ -178,7 +178,7 @@ public class GameListenerTests
     public void TheWithdrawableAmountShowsAsItCameAndCannotChangeTheToastsMarkup(string amount)
     {
         var (scene, _) = Make();
-        using var _s = scene;
+        using var owned = scene;
         scene.Send("OnCanWithdrawalChange", amount);
         var runs = scene.ToastText.Runs;
         Assert.Equal("可提现" + amount + "元", string.Concat(runs.Select(r => r.Content)));
@@ -190,7 +190,7 @@ public class GameListenerTests
     public void KeySShowsOneHundredYuanAndBalanceChangedOnlyLogs()
     {
         var (scene, w) = Make();
-        using var _s = scene;
+        using var owned = scene;
         scene.Rt.Input.PressKey(Key.S);
         scene.Rt.Frame(BridgeScene.FrameSeconds);
         Assert.Equal("100元", w.GoldTxt.Content);
@@ -212,7 +212,7 @@ public class GameListenerTests
     {
         var now = new DateTime(2026, 3, 5, 9, 0, 0);
         var (scene, w) = Make(now: now);
-        using var _s = scene;
+        using var owned = scene;
         scene.Rt.Prefs.SetString("IsNewOpenGame", "true");
         scene.Rt.Prefs.SetInt("OneDay", opens ? 5 : 0);
         scene.Rt.Prefs.SetInt("SginPanelToolsTime", 5);
@@ -235,7 +235,7 @@ public class GameListenerTests
     public void TheSignResultSetsTheClockInStateAndTheMarker(string result, int isSign, bool marker)
     {
         var (scene, w) = Make();
-        using var _s = scene;
+        using var owned = scene;
         w.ClockTip.SetActive(!marker);
         scene.Send("onDoSignCallBack", result);
         Assert.Equal(isSign, w.ClockIn.isSign);
@@ -247,7 +247,7 @@ public class GameListenerTests
     public void ALevelUpWhileTheBubbleIsHiddenWaitsForTheNextListenerStart()
     {
         var (scene, w) = Make(answers: a => a.Set("getUserLevel", 4));
-        using var _s = scene;
+        using var owned = scene;
         scene.Ui.Bubble.SetActive(false);
         scene.Send("onUserUpgradeCallBack", "4");
         Assert.Equal("Lv.4", scene.Ui.LevelText.Content);
@@ -266,7 +266,7 @@ public class GameListenerTests
     public void ALevelUpWhileTheBubbleIsShownGoesToThePopupAtOnce()
     {
         var (scene, _) = Make();
-        using var _s = scene;
+        using var owned = scene;
         scene.Send("onUserUpgradeCallBack", "3");
         Assert.False(scene.State.isUpLevel);
         Assert.Equal("Lv.0", scene.Ui.LevelText.Content);
@@ -276,7 +276,7 @@ public class GameListenerTests
     public void TheNewUserRedPacketShowsOnlyOnTheFirstCallEver()
     {
         var (scene, w) = Make(answers: a => a.Set("getNewUserRedPacket", 88L));
-        using var _s = scene;
+        using var owned = scene;
         scene.Send("GetNewUser");
         Assert.True(w.NewUserPanel.ActiveSelf);
         Assert.Equal("<size=120>88</size>", w.RedPacketTxt.Content);
@@ -296,7 +296,7 @@ public class GameListenerTests
     public void TheRedPacketAmountFillsTheBarTowardTheTarget(long amount, float target, string text, float fill)
     {
         var (scene, w) = Make(answers: a => a.Set("getRedPacketAmount", amount));
-        using var _s = scene;
+        using var owned = scene;
         scene.Listener.targetMoney = target;
         scene.Send("OnNewUserReward");
         Assert.Equal(text, w.RedMoney.Content);
@@ -319,7 +319,7 @@ public class GameListenerTests
             l.isHoumen = houmen;
             l.setFake = setFake;
         });
-        using var _s = scene;
+        using var owned = scene;
         Assert.Equal(fake, scene.Listener.isFake);
         Assert.Equal(getFake && !houmen, RecordingHost.Methods.Contains("isFakeRewardOpen"));
     }
@@ -349,7 +349,7 @@ public class GameListenerTests
     public void TheClosedRewardDialogReenablesCountingAndFliesCoinsForAPaidAmount(string amount, int bursts)
     {
         var (scene, w) = Make();
-        using var _s = scene;
+        using var owned = scene;
         scene.Hud.isOpenReward = true;
         scene.Send("OnCloseRewardDialog", amount);
         Assert.False(scene.Hud.isOpenReward);
@@ -363,7 +363,7 @@ public class GameListenerTests
     public void ShowCoinFlyEventAlwaysFliesAndShowsTheAmountWhenIsAll(bool isAll, string? toast)
     {
         var (scene, w) = Make();
-        using var _s = scene;
+        using var owned = scene;
         scene.State.isAll = isAll;
         scene.Send("ShowCoinFlyEvent", "5");
         Assert.Equal(1, w.Bursts);
@@ -376,7 +376,7 @@ public class GameListenerTests
     public void TheRewardSummaryShowsTheCarryOverOnceAndReplaysTheClockInRecord()
     {
         var (scene, w) = Make(answers: a => a.Set("getUserLevel", 6));
-        using var _s = scene;
+        using var owned = scene;
         var login = new Engine.UI.Sprite("login");
         scene.Ui.LoginAvatar.Sprite = login;
         scene.State.addMoneyCount = 25;

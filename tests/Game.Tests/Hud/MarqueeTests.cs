@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.TestKit.Images;
 using CubeMerge.TestKit.Web;

@@ -51,7 +51,7 @@ public class PanelAnimationTests
         rt.RunSeconds(0.5f, Frame);
         AssertScale(1f, panel);
         Assert.Equal(0, rt.Tweens.RunningCount);
-        Assert.Empty(((CubeMerge.Engine.Headless.MemoryLog)rt.Log).Lines);
+        Assert.Empty(((MemoryLog)rt.Log).Lines);
     }
 
     static (Runtime rt, SceneObject light) StartLight(bool iswait, float speed = 4f)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;

@@ -317,21 +317,21 @@ public class DesktopHostTests
     {
         using var fx = new DesktopHostFixture();
         SignIn(fx);
-        var pages = new CubeMerge.Host.Web.HostPages();
-        string text(string name) => fx.Runtime.Find("HostCanvas")!.FindInSubtree("PageCard")!.FindInSubtree(name)!.GetComponent<Text>()!.Content;
+        var pages = new Host.Web.HostPages();
+        string PageText(string name) => fx.Runtime.Find("HostCanvas")!.FindInSubtree("PageCard")!.FindInSubtree(name)!.GetComponent<Text>()!.Content;
 
         DesktopHost.ShowInWindow(fx.State, pages, fx.Log, HostRequestHandler.getPP());
         fx.Frames(2);
         Assert.True(fx.IsOpen("PageCard"));
-        Assert.Equal("隐私政策", text("Title"));
-        Assert.Contains("host.db", text("Text"));
-        Assert.DoesNotContain("<", text("Text"));
+        Assert.Equal("隐私政策", PageText("Title"));
+        Assert.Contains("host.db", PageText("Text"));
+        Assert.DoesNotContain("<", PageText("Text"));
         fx.Click("Close");
         Assert.False(fx.IsOpen("PageCard"));
 
         DesktopHost.ShowInWindow(fx.State, pages, fx.Log, HostRequestHandler.getTOS());
         fx.Frames(2);
-        Assert.Equal("用户协议", text("Title"));
+        Assert.Equal("用户协议", PageText("Title"));
         fx.Runtime.Input.PressKey(Key.Back);
         fx.Frames(1);
         Assert.False(fx.IsOpen("PageCard"));

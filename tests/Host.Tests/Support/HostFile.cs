@@ -59,7 +59,7 @@ static class HostFile
 
     /// <summary>
     /// Another program holding the file: a write begun under an immediate transaction (writers wait, readers do
-    /// not), or with <paramref name="exclusive"/> a connection in exclusive locking mode that has read the file
+    /// not), or, made exclusive, a connection in exclusive locking mode that has read the file
     /// (as sqlite3 with "PRAGMA locking_mode=EXCLUSIVE"): then even readers wait.
     /// </summary>
     public sealed class Holder : IDisposable

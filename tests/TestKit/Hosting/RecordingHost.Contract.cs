@@ -3,7 +3,7 @@ using CubeMerge.Contract;
 namespace CubeMerge.TestKit.Hosting;
 
 // The host contract, one static method per host method name.
-public sealed partial class RecordingHost
+public sealed partial class RecordingHost : IHostRequests
 {
     public static void playRewardedVideo(int a0) => Record(HostMethods.PlayRewardedVideo, a0);
     public static void showCardAd(int a0) => Record(HostMethods.ShowCardAd, a0);

@@ -71,8 +71,8 @@ public sealed class WindowDriver : IDisposable
         {
             var info = GameStartInfo(profile, start.Args);
             Tools.OnDisplay(info, display.Name);
-            info.Environment["DOTNET_CLI_HOME"] = System.Environment.GetEnvironmentVariable("DOTNET_CLI_HOME")
-                ?? System.Environment.GetEnvironmentVariable("HOME") ?? home;
+            info.Environment["DOTNET_CLI_HOME"] = Environment.GetEnvironmentVariable("DOTNET_CLI_HOME")
+                ?? Environment.GetEnvironmentVariable("HOME") ?? home;
             info.Environment["HOME"] = home;
             info.Environment[StateVariable] = "1";
             foreach (var (name, value) in start.Environment) info.Environment[name] = value;

@@ -24,7 +24,7 @@ public sealed class WindowKeeper
     WindowPlacement? saved;
     float unchangedFor;
 
-    /// <param name="keep">False where the placement must neither be read nor written (a screenshot run).</param>
+    /// <summary>Keeps the placement in <paramref name="prefs"/>, logging to <paramref name="log"/>; <paramref name="keep"/> is false where it must neither be read nor written (a screenshot run).</summary>
     public WindowKeeper(IPreferences prefs, ILog log, bool keep)
     {
         this.prefs = prefs;

@@ -1,11 +1,5 @@
 namespace CubeMerge.Engine.Services;
 
-/// <summary>Opens a web address in the user's browser.</summary>
-public interface IUrlOpener
-{
-    void Open(string url);
-}
-
 /// <summary>The application around the game: quitting.</summary>
 public interface IApplicationHost
 {

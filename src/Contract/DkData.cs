@@ -1,15 +1,5 @@
 namespace CubeMerge.Contract;
 
-/// <summary>Sent with "onRedPacketChangeCallBack" after a clock-in reward.</summary>
-public sealed class ClockSuccess
-{
-    public string? success;
-    public int number;
-    public int amount;
-    public int totalNumber;
-    public int totalAmount;
-}
-
 /// <summary>One reward row of the daily clock-in (field 4 of the sign-task record).</summary>
 public sealed class DkData
 {

@@ -1,7 +1,6 @@
 using System.Globalization;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Timing;
-using CubeMerge.Engine;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Screen;

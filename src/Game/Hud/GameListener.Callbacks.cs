@@ -2,7 +2,6 @@ using System.Globalization;
 using CubeMerge.Contract;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Timing;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.Challenges;

@@ -1,7 +1,5 @@
 using System.Globalization;
 using CubeMerge.Contract;
-using CubeMerge.Engine;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Merge;

@@ -20,7 +20,7 @@ public class QuestrewardPanel : Component
     protected override void OnEnable()
     {
         if (bg == null) return;
-        bg.LocalScale = System.Numerics.Vector3.Zero;
+        bg.LocalScale = Vector3.Zero;
         TweenAnimatorTools.OpenPanelAnimator(bg.Object);
     }
 

@@ -49,7 +49,7 @@ public partial class GameListener
         StartRoutine(HideLater(toast, WithdrawalToastSeconds));
     }
 
-    static IEnumerator<Wait> HideLater(Engine.SceneObject target, float seconds)
+    static IEnumerator<Wait> HideLater(SceneObject target, float seconds)
     {
         yield return Wait.Seconds(seconds);
         target.SetActive(false);

@@ -65,7 +65,7 @@ public class SettingPanel : Component
         closeFake?.Object.SetActive(false);
         if (bg != null)
         {
-            bg.LocalScale = System.Numerics.Vector3.Zero;
+            bg.LocalScale = Vector3.Zero;
             TweenAnimatorTools.OpenPanelAnimator(bg.Object);
         }
         RefreshSwitches();
@@ -177,7 +177,7 @@ public class SettingPanel : Component
         var source = sound.backgroundAudio;
         if (source == null) return;
         if (source.Paused) source.UnPause();
-        if (source.State != Engine.Media.PlaybackState.Playing)
+        if (source.State != PlaybackState.Playing)
         {
             source.Clip ??= sound.BGM;
             source.Play();

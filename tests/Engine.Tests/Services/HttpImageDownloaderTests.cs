@@ -1,5 +1,4 @@
 using System.Net;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Tests.Storage;
 using CubeMerge.TestKit.Web;
 

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using CubeMerge.Bench.Desktop;
-using CubeMerge.Desktop;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine;
@@ -16,8 +14,9 @@ namespace CubeMerge.Bench.Paired;
 
 /// <summary>
 /// One window frame of the game (engine frame, scene read, board, interface, swap) with N board cubes
-/// against the same picture drawn by a plain raylib program (<see cref="PlainPicture"/>), paired round by
-/// round in one window; also the game frame's own CPU work up to the swap, and its allocations.
+/// against the same picture replayed by plain raylib calls from what the renderer submitted for one frame
+/// (<see cref="FrameReplay"/>), paired round by round in one window; the two framebuffers are compared first
+/// (and again after the timing). Also the game frame's own CPU work up to the swap, and its allocations.
 /// Needs a display: run under xvfb-run.
 /// </summary>
 public static class FrameCheck
@@ -45,18 +44,31 @@ public static class FrameCheck
         DevScenario.FillBoard(cubes);
         runtime.RunSeconds(4, 1f / 60f);
         for (int i = 0; i < 30; i++) GameFrame(runtime, renderer);
-        var plain = new PlainPicture(runtime, renderer, Assets.Read("CubeMerge-UI.ttf"));
-        Shoot(() => { runtime.Frame(1f / 60f); renderer.Draw(runtime); }, $"cubemerge-frame-game-{cubes}.png");
-        Shoot(() => { Raylib.ClearBackground(Color.Black); plain.Draw(); }, $"cubemerge-frame-plain-{cubes}.png");
-        for (int i = 0; i < 30; i++) { GameFrame(runtime, renderer); PlainFrame(plain); }
+        using var replay = new FrameReplay();
+        renderer.Capture = replay;
+        var game = Shoot(() => { runtime.Frame(1f / 60f); renderer.Draw(runtime); }, $"cubemerge-frame-game-{cubes}.png");
+        renderer.Capture = null;
+        if (runtime.Services.Notice.Visible(runtime.Time.Elapsed) != null)
+            Console.WriteLine("  a notice was showing: the replay lacks its band");
+        var first = Shoot(replay.Draw, $"cubemerge-frame-replay-{cubes}.png");
+        Console.WriteLine($"  replay: {replay.Meshes3D} 3D draws ({replay.Quads3D} quads), {replay.Batches2D} 2D batches ({replay.Quads2D} quads)");
+        Console.WriteLine($"  game frame vs replay: {PixelDifference.Between(game, first)}");
+        for (int i = 0; i < 30; i++) { GameFrame(runtime, renderer); ReplayFrame(replay); }
 
-        int reps = 5;
-        Console.WriteLine(PairedTimer.Run($"window frame: game / plain raylib, {cubes} cubes ({plain.BoxCount} boxes)",
-            () => GameFrame(runtime, renderer), () => PlainFrame(plain), rounds, reps));
+        int reps = 20;
+        Console.WriteLine(PairedTimer.Run($"window frame: game / replay, {Cubes(renderer.Draws)} cubes",
+            () => GameFrame(runtime, renderer), () => ReplayFrame(replay), rounds, reps));
+        // The replay's textures are the renderer's: one it let go during the timing would show here.
+        var after = Shoot(replay.Draw, $"cubemerge-frame-replay-after-{cubes}.png");
+        Console.WriteLine($"  replay after the timing vs the game frame: {PixelDifference.Between(game, after)}");
+        Raylib.UnloadImage(game);
+        Raylib.UnloadImage(first);
+        Raylib.UnloadImage(after);
 
         // The frame's own work on this thread: engine frame, scene read and draw calls, before the swap.
         var cpu = new double[rounds * reps];
         var engine = new double[cpu.Length];
+        var reference = new double[cpu.Length];
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < cpu.Length; i++)
         {
@@ -69,13 +81,23 @@ public static class FrameCheck
             Raylib.EndDrawing();
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (int i = 0; i < reference.Length; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            replay.Draw();
+            reference[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Raylib.EndDrawing();
+        }
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "  game frame CPU work before the swap: median {0:F3} ms (p10 {1:F3}, p90 {2:F3}); {3:F1} B allocated per frame",
             PairedTimer.Quantile(cpu, 0.5), PairedTimer.Quantile(cpu, 0.1), PairedTimer.Quantile(cpu, 0.9), bytes / (double)cpu.Length));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "    of which the engine frame (game handlers, physics): median {0:F3} ms; the rest is the renderer with its GL calls",
             PairedTimer.Quantile(engine, 0.5)));
-        plain.Dispose();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "  replay's work before the swap: median {0:F3} ms (p10 {1:F3}, p90 {2:F3})",
+            PairedTimer.Quantile(reference, 0.5), PairedTimer.Quantile(reference, 0.1), PairedTimer.Quantile(reference, 0.9)));
         renderer.Dispose();
     }
 
@@ -87,19 +109,29 @@ public static class FrameCheck
         Raylib.EndDrawing();
     }
 
-    static void PlainFrame(PlainPicture plain)
+    static int Cubes(FrameDraws draws)
+    {
+        int n = 0;
+        foreach (ref var box in draws.Boxes.AsSpan())
+            if (box.Style == BoxStyle.Cube) n++;
+        return n;
+    }
+
+    static void ReplayFrame(FrameReplay replay)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        plain.Draw();
+        replay.Draw();
         Raylib.EndDrawing();
     }
 
-    static void Shoot(Action draw, string name)
+    // Draws one frame, saves it and returns its framebuffer.
+    static Image Shoot(Action draw, string name)
     {
         Raylib.BeginDrawing();
         draw();
         Screenshot.Save(Path.Combine(Path.GetTempPath(), name));
+        var image = PixelDifference.Read();
         Raylib.EndDrawing();
+        return image;
     }
 }

@@ -16,7 +16,7 @@ public static class PairedChecks
                 foreach (int n in numbers.Length > 0 ? numbers : StepCheck.Counts) StepCheck.Run(n, rounds: 41);
                 break;
             case "frame":
-                FrameCheck.Run(numbers.Length > 0 ? numbers : [30, 200, 1000], rounds: 31);
+                FrameCheck.Run(numbers.Length > 0 ? numbers : [50, 100, 150], rounds: 41);
                 break;
             case "play":
                 PlayCheck.Run(pairs: numbers.Length > 0 ? numbers[0] : 4, jobs: numbers.Length > 1 ? numbers[1] : 5,

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using CubeMerge.Engine;
 
 namespace CubeMerge.Game;
 

@@ -1,10 +1,8 @@
-using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Services;
 using CubeMerge.Host.App;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Scene;
-using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 

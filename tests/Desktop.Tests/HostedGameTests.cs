@@ -1,5 +1,4 @@
 using System.Numerics;
-using CubeMerge.Desktop.Tests.Support;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Settings;
 

@@ -1,7 +1,6 @@
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine.Input;
 using Raylib_cs;
-using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 

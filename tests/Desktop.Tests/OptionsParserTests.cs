@@ -1,5 +1,4 @@
 using CubeMerge.Desktop.CommandLine;
-using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 
@@ -53,10 +52,10 @@ public class OptionsParserTests
     public void VersionIsTheBuildsInformationalVersionNotAFixedOne()
     {
         // The executable itself: in this process the entry assembly is the test host's.
-        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CubeMerge.dll"));
         info.ArgumentList.Add("--version");
-        using var p = System.Diagnostics.Process.Start(info)!;
+        using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEnd().Trim();
         Assert.True(p.WaitForExit(30_000));
         Assert.Equal(0, p.ExitCode);

@@ -1,5 +1,4 @@
 using CubeMerge.Desktop.Rendering;
-using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using CubeMerge.Desktop.Window;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
-using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using CubeMerge.Desktop.Rendering;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.Services;
-using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 

@@ -1,12 +1,10 @@
 using System.Reflection;
 using CubeMerge.Desktop.Audio;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
 using CubeMerge.Engine.Services;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Scene;
-using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 

@@ -1,8 +1,5 @@
-using System.Diagnostics;
 using CubeMerge.Desktop.CommandLine;
-using CubeMerge.Desktop.Tests.Support;
 using CubeMerge.Desktop.Window;
-using CubeMerge.TestKit.Window;
 
 namespace CubeMerge.Desktop.Tests;
 

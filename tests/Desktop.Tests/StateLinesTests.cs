@@ -1,6 +1,4 @@
-using CubeMerge.Desktop.Tests.Support;
 using CubeMerge.Desktop.Window;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
 

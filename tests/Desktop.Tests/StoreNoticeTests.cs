@@ -1,6 +1,5 @@
 using CubeMerge.Desktop.Window;
 using CubeMerge.Engine.Storage;
-using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CubeMerge.Desktop.Rendering;
 using CubeMerge.Engine.UI;
-using CubeMerge.Desktop.Tests.Support;
 
 namespace CubeMerge.Desktop.Tests;
 

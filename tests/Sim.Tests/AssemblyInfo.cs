@@ -1,2 +1,2 @@
-// Runtime.Current and the game's instances are process-wide: one game at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The game's instances are process-wide: the tests that play it here share the InProcess collection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

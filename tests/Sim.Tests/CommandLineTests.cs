@@ -2,6 +2,7 @@ using CubeMerge.Sim.Cli;
 
 namespace CubeMerge.Sim.Tests;
 
+[Collection(InProcess.Name)]
 public sealed class CommandLineTests : IDisposable
 {
     readonly TempFolder folder = new();

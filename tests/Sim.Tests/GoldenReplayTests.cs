@@ -9,6 +9,7 @@ namespace CubeMerge.Sim.Tests;
 /// another board. When such a change is meant, record the file again and say so in the change:
 /// <c>dotnet run -c Release --project src/Sim -- --games 1 --minutes 4 --seed 2 --record tests/Sim.Tests/Golden/aim-4min.replay.json</c>
 /// </summary>
+[Collection(InProcess.Name)]
 public sealed class GoldenReplayTests
 {
     [Fact]

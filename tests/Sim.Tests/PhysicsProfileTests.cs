@@ -12,6 +12,7 @@ namespace CubeMerge.Sim.Tests;
 /// highest cube and times to 512 and 1024 do not differ from the window's physics. A small run here; the
 /// full one (256 ten-minute games a side) is bench/Paired's "profile" check.
 /// </summary>
+[Collection(InProcess.Name)]
 public sealed class PhysicsProfileTests
 {
     [Fact]

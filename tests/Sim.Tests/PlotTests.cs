@@ -4,6 +4,7 @@ using CubeMerge.Sim.Stats;
 
 namespace CubeMerge.Sim.Tests;
 
+[Collection(InProcess.Name)]
 public sealed class PlotTests
 {
     [Fact]

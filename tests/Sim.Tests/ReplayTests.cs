@@ -5,6 +5,7 @@ using CubeMerge.Sim.Settings;
 namespace CubeMerge.Sim.Tests;
 
 /// <summary>A game is a function of its seed and its touches: played again, recorded and replayed, it ends on the same board.</summary>
+[Collection(InProcess.Name)]
 public sealed class ReplayTests : IDisposable
 {
     // Long enough for merges, a full board and several bursts of touches; short enough for a test.

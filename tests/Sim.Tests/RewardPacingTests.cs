@@ -7,6 +7,7 @@ using CubeMerge.Sim.Tests.Model;
 namespace CubeMerge.Sim.Tests;
 
 /// <summary>The pacing the simulator measures from host calls and panel states agrees with the rules' model.</summary>
+[Collection(InProcess.Name)]
 public sealed class RewardPacingTests
 {
     const int Frames = 3 * 60 * GameSession.FramesPerSecond;

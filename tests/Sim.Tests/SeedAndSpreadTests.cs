@@ -3,6 +3,7 @@ using CubeMerge.Sim.Stats;
 
 namespace CubeMerge.Sim.Tests;
 
+[Collection(InProcess.Name)]
 public sealed class SeedAndSpreadTests
 {
     [Theory]

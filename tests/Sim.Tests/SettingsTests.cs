@@ -6,6 +6,7 @@ using CubeMerge.Sim.Settings;
 namespace CubeMerge.Sim.Tests;
 
 /// <summary>Each setting reaches the scene the game builds, and the shipped defaults are the game's own numbers.</summary>
+[Collection(InProcess.Name)]
 public sealed class SettingsTests
 {
     const int Frames = 60 * GameSession.FramesPerSecond;

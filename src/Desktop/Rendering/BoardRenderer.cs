@@ -30,10 +30,23 @@ public sealed class BoardRenderer : IDisposable
     {
         atlas = new Atlas();
         numbers = new NumberFont(fontFile);
-        opaque = new QuadStream(atlas.Texture);
-        digits = new QuadStream(numbers.Texture);
-        translucent = new QuadStream(atlas.Texture);
-        sparks = new QuadStream(atlas.Texture);
+        opaque = new QuadStream(atlas.Texture, DrawPass.Opaque);
+        digits = new QuadStream(numbers.Texture, DrawPass.Blended);
+        translucent = new QuadStream(atlas.Texture, DrawPass.Blended);
+        sparks = new QuadStream(atlas.Texture, DrawPass.Additive);
+    }
+
+    IDrawCapture? capture;
+
+    /// <summary>Told of what the board submits, for a frame capture; null while playing.</summary>
+    public IDrawCapture? Capture
+    {
+        get => capture;
+        set
+        {
+            capture = value;
+            opaque.Capture = digits.Capture = translucent.Capture = sparks.Capture = value;
+        }
     }
 
     /// <summary>Draw calls the last frame issued.</summary>
@@ -49,6 +62,7 @@ public sealed class BoardRenderer : IDisposable
         // the board's distance for the numbers lying just over their faces.
         Rlgl.SetClipPlanes(draws.Near, draws.Far);
         Raylib.BeginMode3D(camera);
+        capture?.Begin3D(camera, draws.Near, draws.Far);
         opaque.ResetCount();
         digits.ResetCount();
         translucent.ResetCount();
@@ -74,6 +88,7 @@ public sealed class BoardRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
+        capture?.End3D();
         LastPasses = opaque.DrawCalls + digits.DrawCalls + translucent.DrawCalls + sparks.DrawCalls;
     }
 
@@ -206,6 +221,7 @@ public sealed class BoardRenderer : IDisposable
         Rlgl.DisableColorBlend();
         Raylib.DrawRectangleGradientV(0, 0, width, Math.Min(band, height), top, bottom);
         Rlgl.DrawRenderBatchActive();
+        capture?.Sky(width, Math.Min(band, height), top, bottom);
         Rlgl.EnableColorBlend();
     }
 

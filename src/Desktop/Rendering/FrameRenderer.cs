@@ -28,6 +28,16 @@ public sealed class FrameRenderer : IDisposable
 
     public FrameDraws Draws => draws;
 
+    /// <summary>Told of everything the frame submits (a notice band excepted), for a reference that replays
+    /// one frame's picture; null while playing.</summary>
+    public IDrawCapture? Capture
+    {
+        get => capture;
+        set { capture = value; board.Capture = value; ui.Capture = value; }
+    }
+
+    IDrawCapture? capture;
+
     /// <summary>Draw calls the widgets took in the last frame.</summary>
     public int UiDrawCalls => ui.LastDrawCalls;
 
@@ -36,6 +46,7 @@ public sealed class FrameRenderer : IDisposable
     {
         scene.Fill(runtime, draws);
         Raylib.ClearBackground(draws.ClearColor);
+        capture?.Clear(draws.ClearColor);
         board.Draw(draws, draws.SkyTop, draws.ClearColor);
         if (!metricsWarmed)
         {

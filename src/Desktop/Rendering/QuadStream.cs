@@ -14,12 +14,16 @@ public sealed unsafe class QuadStream : IDisposable
     /// <summary>Quads one draw holds (16-bit indices).</summary>
     public const int Capacity = 16384;
 
+    readonly Texture2D texture;
+    readonly DrawPass pass;
     Mesh mesh;
     Material material;
     int quads;
 
-    public QuadStream(Texture2D texture)
+    public QuadStream(Texture2D texture, DrawPass pass)
     {
+        this.texture = texture;
+        this.pass = pass;
         mesh = new Mesh(Capacity * 4, Capacity * 2);
         mesh.AllocVertices();
         mesh.AllocTexCoords();
@@ -41,6 +45,9 @@ public sealed unsafe class QuadStream : IDisposable
     public int DrawCalls { get; private set; }
 
     public void ResetCount() => DrawCalls = 0;
+
+    /// <summary>Told of every draw, for a frame capture; null while playing.</summary>
+    public IDrawCapture? Capture { get; set; }
 
     /// <summary>A quad from its bottom-left, bottom-right, top-right and top-left corners (counter-clockwise
     /// seen from its front), with uv = (left, top, right, bottom) and a colour for each edge.</summary>
@@ -78,6 +85,8 @@ public sealed unsafe class QuadStream : IDisposable
         part.VertexCount = vertices;
         part.TriangleCount = quads * 2;
         Raylib.DrawMesh(part, material, Matrix4x4.Identity);
+        Capture?.Mesh(pass, texture, new ReadOnlySpan<float>(mesh.Vertices, vertices * 3),
+            new ReadOnlySpan<float>(mesh.TexCoords, vertices * 2), new ReadOnlySpan<Color>(mesh.Colors, vertices));
         quads = 0;
         DrawCalls++;
     }

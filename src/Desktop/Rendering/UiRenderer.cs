@@ -29,6 +29,9 @@ public sealed class UiRenderer : IDisposable
 
     public int LastDrawCalls => batch.DrawCalls;
 
+    /// <summary>Told of every batch the widgets submit, for a frame capture; null while playing.</summary>
+    public IDrawCapture? Capture { get => batch.Capture; set => batch.Capture = value; }
+
     public void Draw(Runtime runtime)
     {
         screenHeight = runtime.Input.ScreenSize.Y;
@@ -54,15 +57,14 @@ public sealed class UiRenderer : IDisposable
     // A mask's rectangle becomes the scissor box; what was batched before it is drawn first.
     Rect? Clip(Rect? rect)
     {
-        batch.Flush();
         if (rect is not { } r)
         {
-            Raylib.EndScissorMode();
+            batch.EndScissor();
             return null;
         }
         int x = (int)MathF.Floor(r.X), top = (int)MathF.Floor(screenHeight - r.Y - r.Height);
         int w = (int)MathF.Ceiling(r.X + r.Width) - x, h = (int)MathF.Ceiling(screenHeight - r.Y) - top;
-        Raylib.BeginScissorMode(x, top, Math.Max(w, 0), Math.Max(h, 0));
+        batch.Scissor(x, top, Math.Max(w, 0), Math.Max(h, 0));
         return rect;
     }
 
@@ -166,12 +168,8 @@ public sealed class UiRenderer : IDisposable
             var uv0 = Uv(p0, tl, halfX, halfY);
             var uv1 = Uv(p1, tl, halfX, halfY);
             var uvc = new Vector2(0.5f, 0.5f);
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            Rlgl.TexCoord2f(uvc.X, uvc.Y); Rlgl.Vertex2f(center.X, center.Y);
-            Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
-            Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(p0.X, p0.Y);
-            Rlgl.TexCoord2f(uvc.X, uvc.Y); Rlgl.Vertex2f(center.X, center.Y);
+            QuadBatch2D.Reserve(4);
+            Wedge(center, p0, p1, uvc, uv0, uv1, color);
         }
     }
 
@@ -196,19 +194,28 @@ public sealed class UiRenderer : IDisposable
             var p1 = center + e1 * inner;
             var q0 = center + e0 * outer;
             var q1 = center + e1 * outer;
-            Rlgl.CheckRenderBatchLimit(8);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(center.X, center.Y);
-            Rlgl.TexCoord2f(0.5f + x1 * 0.5f * inner, 0.5f + y1 * 0.5f * inner); Rlgl.Vertex2f(p1.X, p1.Y);
-            Rlgl.TexCoord2f(0.5f + x0 * 0.5f * inner, 0.5f + y0 * 0.5f * inner); Rlgl.Vertex2f(p0.X, p0.Y);
-            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(center.X, center.Y);
+            var uvc = new Vector2(0.5f, 0.5f);
+            var uv0 = new Vector2(0.5f + x0 * 0.5f * inner, 0.5f + y0 * 0.5f * inner);
+            var uv1 = new Vector2(0.5f + x1 * 0.5f * inner, 0.5f + y1 * 0.5f * inner);
+            QuadBatch2D.Reserve(8);
+            Wedge(center, p0, p1, uvc, uv0, uv1, color);
 
-            Rlgl.TexCoord2f(0.5f + x0 * 0.5f * inner, 0.5f + y0 * 0.5f * inner); Rlgl.Vertex2f(p0.X, p0.Y);
-            Rlgl.TexCoord2f(0.5f + x1 * 0.5f * inner, 0.5f + y1 * 0.5f * inner); Rlgl.Vertex2f(p1.X, p1.Y);
-            Rlgl.Color4ub(color.R, color.G, color.B, 0);
-            Rlgl.TexCoord2f(0.5f + x1 * 0.5f, 0.5f + y1 * 0.5f); Rlgl.Vertex2f(q1.X, q1.Y);
-            Rlgl.TexCoord2f(0.5f + x0 * 0.5f, 0.5f + y0 * 0.5f); Rlgl.Vertex2f(q0.X, q0.Y);
+            batch.Vertex(p0, uv0);
+            batch.Vertex(p1, uv1);
+            batch.SetColor(new Color(color.R, color.G, color.B, (byte)0));
+            batch.Vertex(q1, new Vector2(0.5f + x1 * 0.5f, 0.5f + y1 * 0.5f));
+            batch.Vertex(q0, new Vector2(0.5f + x0 * 0.5f, 0.5f + y0 * 0.5f));
         }
+    }
+
+    // A triangle from the centre as a quad whose first and last corners meet.
+    void Wedge(Vector2 center, Vector2 p0, Vector2 p1, Vector2 uvc, Vector2 uv0, Vector2 uv1, Color color)
+    {
+        batch.SetColor(color);
+        batch.Vertex(center, uvc);
+        batch.Vertex(p1, uv1);
+        batch.Vertex(p0, uv0);
+        batch.Vertex(center, uvc);
     }
 
     // A point on the rect's border at a clockwise angle from straight up.

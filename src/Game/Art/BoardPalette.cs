@@ -1,5 +1,3 @@
-using CubeMerge.Engine.Media;
-
 namespace CubeMerge.Game.Art;
 
 /// <summary>The board's colours: one per cube number 2..1024 with the ink its number is written in, and the scenery's.</summary>

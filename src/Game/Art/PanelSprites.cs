@@ -1,7 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine.Media;
-using CubeMerge.Engine.UI;
-
 namespace CubeMerge.Game.Art;
 
 /// <summary>

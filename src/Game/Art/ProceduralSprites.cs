@@ -1,6 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine.Media;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Screen;
 using static CubeMerge.Game.Art.SpritePainting;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine.Media;
-using CubeMerge.Engine.UI;
 using static CubeMerge.Game.Art.SpritePainting;
 
 namespace CubeMerge.Game.Art;

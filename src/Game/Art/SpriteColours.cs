@@ -1,7 +1,3 @@
-using CubeMerge.Engine;
-using CubeMerge.Engine.Media;
-using CubeMerge.Engine.UI;
-
 namespace CubeMerge.Game.Art;
 
 /// <summary>

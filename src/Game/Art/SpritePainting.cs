@@ -1,7 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine.Media;
-using CubeMerge.Engine.UI;
-
 namespace CubeMerge.Game.Art;
 
 /// <summary>Painting a sprite pixel by pixel from a colour function, and the shape helpers the painters share.</summary>

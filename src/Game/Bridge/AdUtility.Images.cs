@@ -1,6 +1,5 @@
 using System.Globalization;
 using CubeMerge.Engine.Imaging;
-using CubeMerge.Engine.UI;
 
 namespace CubeMerge.Game.Bridge;
 

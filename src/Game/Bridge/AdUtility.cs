@@ -1,6 +1,5 @@
 using System.Globalization;
 using CubeMerge.Contract;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Records;
 
 namespace CubeMerge.Game.Bridge;

@@ -1,9 +1,7 @@
 using CubeMerge.Contract;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Timing;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Game.Bridge;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using CubeMerge.Contract;
 using CubeMerge.Engine.Records;
-using CubeMerge.Engine.UI;
 
 namespace CubeMerge.Game.Bridge;
 

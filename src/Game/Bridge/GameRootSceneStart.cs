@@ -1,4 +1,3 @@
-using CubeMerge.Engine;
 using CubeMerge.Game.Hud;
 
 namespace CubeMerge.Game.Bridge;

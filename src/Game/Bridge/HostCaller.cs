@@ -1,5 +1,4 @@
 using System.Reflection;
-using CubeMerge.Engine;
 
 namespace CubeMerge.Game.Bridge;
 

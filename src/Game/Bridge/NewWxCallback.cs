@@ -1,9 +1,7 @@
 using System.Globalization;
 using CubeMerge.Contract;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Timing;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Merge;

@@ -1,6 +1,4 @@
 using System.Globalization;
-using CubeMerge.Engine;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Game.Challenges;

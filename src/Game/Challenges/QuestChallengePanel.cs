@@ -1,7 +1,6 @@
 using System.Globalization;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Timing;
-using CubeMerge.Engine;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Screen;
@@ -22,7 +21,7 @@ public class QuestChallengePanel : Component
     public static QuestChallengePanel? instance;
 
     public readonly List<questItem> questItems = new(Count);
-    public Engine.UI.Button? closeBtn;
+    public Button? closeBtn;
     public SceneObject? parent;
     public Template? item;
     /// <summary>The card, scaled by the open and close animations.</summary>
@@ -90,7 +89,7 @@ public class QuestChallengePanel : Component
         RefreshProgess();
         ChangeMainUI();
         yield return Wait.Seconds(0.1f);
-        Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        Transform.LocalPosition = Vector3.Zero;
         Object.SetActive(false);
     }
 
@@ -100,7 +99,7 @@ public class QuestChallengePanel : Component
         Object.SetActive(true);
         RefreshProgess();
         if (bg == null) return;
-        bg.LocalScale = System.Numerics.Vector3.Zero;
+        bg.LocalScale = Vector3.Zero;
         TweenAnimatorTools.OpenPanelAnimator(bg.Object);
     }
 

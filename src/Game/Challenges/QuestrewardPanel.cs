@@ -1,5 +1,3 @@
-using CubeMerge.Engine.UI;
-using CubeMerge.Engine;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Screen;
 
@@ -22,7 +20,7 @@ public class QuestrewardPanel : Component
     protected override void OnEnable()
     {
         if (bg == null) return;
-        bg.LocalScale = System.Numerics.Vector3.Zero;
+        bg.LocalScale = Vector3.Zero;
         TweenAnimatorTools.OpenPanelAnimator(bg.Object);
     }
 

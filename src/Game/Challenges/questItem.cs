@@ -1,5 +1,3 @@
-using CubeMerge.Engine.UI;
-using CubeMerge.Engine;
 using CubeMerge.Game.Bridge;
 
 namespace CubeMerge.Game.Challenges;

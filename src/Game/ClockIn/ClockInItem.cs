@@ -1,6 +1,4 @@
-using CubeMerge.Engine.UI;
 using CubeMerge.Contract;
-using CubeMerge.Engine;
 using CubeMerge.Game.Bridge;
 
 namespace CubeMerge.Game.ClockIn;

@@ -1,7 +1,5 @@
 using System.Globalization;
-using CubeMerge.Engine.UI;
 using CubeMerge.Contract;
-using CubeMerge.Engine;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.Screen;

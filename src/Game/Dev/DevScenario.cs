@@ -1,6 +1,4 @@
-using System.Numerics;
 using CubeMerge.Contract;
-using CubeMerge.Engine;
 using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Game.Dev;

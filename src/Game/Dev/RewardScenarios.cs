@@ -1,5 +1,3 @@
-using CubeMerge.Engine;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.LevelRewards;
 using CubeMerge.Game.Merge;

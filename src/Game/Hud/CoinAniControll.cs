@@ -1,5 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine;
 using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Game.Hud;

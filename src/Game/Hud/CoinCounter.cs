@@ -1,6 +1,4 @@
 using System.Globalization;
-using CubeMerge.Engine;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 
 namespace CubeMerge.Game.Hud;

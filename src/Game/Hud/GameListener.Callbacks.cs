@@ -2,7 +2,6 @@ using System.Globalization;
 using CubeMerge.Contract;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Timing;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.Challenges;
@@ -50,7 +49,7 @@ public partial class GameListener
         StartRoutine(HideLater(toast, WithdrawalToastSeconds));
     }
 
-    static IEnumerator<Wait> HideLater(Engine.SceneObject target, float seconds)
+    static IEnumerator<Wait> HideLater(SceneObject target, float seconds)
     {
         yield return Wait.Seconds(seconds);
         target.SetActive(false);

@@ -1,8 +1,6 @@
 using System.Globalization;
 using CubeMerge.Contract;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.ClockIn;
 

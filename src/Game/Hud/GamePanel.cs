@@ -1,9 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using CubeMerge.Contract;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Tweens;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Bridge.Records;
 using CubeMerge.Game.LevelRewards;

@@ -1,5 +1,3 @@
-using CubeMerge.Engine;
-
 namespace CubeMerge.Game.Hud;
 
 /// <summary>Hides its object a while after each time it is shown (the reward toast, which code only ever shows).</summary>

@@ -1,8 +1,4 @@
-using System.Numerics;
 using CubeMerge.Contract;
-using CubeMerge.Engine;
-using CubeMerge.Engine.Media;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Art;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Merge;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine;
-using CubeMerge.Engine.Media;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Art;
 using static CubeMerge.Game.Screen.Widgets;
 using S = CubeMerge.Game.Screen.InterfaceStyle;

@@ -1,9 +1,6 @@
 using System.Globalization;
-using System.Numerics;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Timing;
 using CubeMerge.Engine.Tweens;
-using CubeMerge.Engine.UI;
 using CubeMerge.Contract;
 using CubeMerge.Game.Bridge;
 

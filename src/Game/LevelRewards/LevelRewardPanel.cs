@@ -1,11 +1,8 @@
 using System.Globalization;
-using System.Numerics;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Timing;
 using CubeMerge.Engine.Tweens;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Screen;

@@ -1,5 +1,3 @@
-using CubeMerge.Engine;
-
 namespace CubeMerge.Game.LevelRewards;
 
 /// <summary>Starts the level-up popup's own close sequence each time the popup is shown.</summary>

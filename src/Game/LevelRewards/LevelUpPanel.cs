@@ -1,7 +1,5 @@
 using System.Globalization;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Timing;
-using CubeMerge.Engine.UI;
 
 namespace CubeMerge.Game.LevelRewards;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine;
-
 namespace CubeMerge.Game.Merge;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine;
-using CubeMerge.Engine.Media;
-
 namespace CubeMerge.Game.Merge;
 
 /// <summary>The aim guide: a thin see-through strip on the floor from the launch point to the far wall.</summary>

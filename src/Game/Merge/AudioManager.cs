@@ -1,6 +1,3 @@
-using CubeMerge.Engine;
-using CubeMerge.Engine.Media;
-
 namespace CubeMerge.Game.Merge;
 
 /// <summary>A clip holder of the scene; it plays nothing.</summary>

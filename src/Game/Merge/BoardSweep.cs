@@ -1,5 +1,3 @@
-using CubeMerge.Engine;
-
 namespace CubeMerge.Game.Merge;
 
 /// <summary>

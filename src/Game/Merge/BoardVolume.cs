@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace CubeMerge.Game.Merge;
 
 /// <summary>

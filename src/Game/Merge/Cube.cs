@@ -1,5 +1,3 @@
-using CubeMerge.Engine;
-using CubeMerge.Engine.Media;
 using CubeMerge.Engine.Physics;
 
 namespace CubeMerge.Game.Merge;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Physics;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Hud;

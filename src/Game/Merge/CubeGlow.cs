@@ -1,5 +1,3 @@
-using CubeMerge.Engine;
-
 namespace CubeMerge.Game.Merge;
 
 /// <summary>Runs the cube's glow cycle at each physics step while the glow's object is shown.</summary>

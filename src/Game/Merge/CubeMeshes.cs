@@ -1,4 +1,3 @@
-using CubeMerge.Engine.Media;
 using CubeMerge.Game.Art;
 
 namespace CubeMerge.Game.Merge;

@@ -1,6 +1,4 @@
-using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
-using CubeMerge.Engine.UI;
 
 namespace CubeMerge.Game.Merge;
 

@@ -1,6 +1,3 @@
-using CubeMerge.Engine;
-using CubeMerge.Engine.UI;
-
 namespace CubeMerge.Game.Merge;
 
 /// <summary>Copies the board's target onto the game-over panel each time the panel opens.</summary>

@@ -1,5 +1,3 @@
-using CubeMerge.Engine;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 
 namespace CubeMerge.Game.Merge;

@@ -9,7 +9,7 @@ static class NumberTexts
     {
         if (number > 0 && (number & (number - 1)) == 0)
         {
-            int power = System.Numerics.BitOperations.Log2((uint)number);
+            int power = BitOperations.Log2((uint)number);
             if (power < Powers.Length) return Powers[power];
         }
         return number.ToString();

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Records;
 

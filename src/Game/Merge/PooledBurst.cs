@@ -1,5 +1,3 @@
-using CubeMerge.Engine;
-
 namespace CubeMerge.Game.Merge;
 
 /// <summary>A merge burst that goes back to the effect's pool a fixed time after it shows.</summary>

@@ -1,4 +1,3 @@
-using CubeMerge.Engine;
 using CubeMerge.Engine.Physics;
 
 namespace CubeMerge.Game.Merge;

@@ -1,4 +1,3 @@
-using CubeMerge.Engine;
 using CubeMerge.Engine.Records;
 
 namespace CubeMerge.Game.Merge;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine;
-using CubeMerge.Engine.Media;
 using CubeMerge.Engine.Physics;
 using CubeMerge.Game.Art;
 

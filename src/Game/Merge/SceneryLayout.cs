@@ -1,5 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine.Media;
 using CubeMerge.Game.Art;
 
 namespace CubeMerge.Game.Merge;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine;
-using CubeMerge.Engine.Media;
-
 namespace CubeMerge.Game.Merge;
 
 /// <summary>

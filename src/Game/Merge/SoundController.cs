@@ -1,5 +1,3 @@
-using CubeMerge.Engine.Media;
-
 namespace CubeMerge.Game.Merge;
 
 /// <summary>The game's sound player, kept across scene loads: background music and one-shot sounds.</summary>

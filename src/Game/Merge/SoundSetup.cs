@@ -1,6 +1,3 @@
-using CubeMerge.Engine;
-using CubeMerge.Engine.Media;
-
 namespace CubeMerge.Game.Merge;
 
 /// <summary>The sound player with its two sources and clip slots.</summary>

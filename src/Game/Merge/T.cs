@@ -1,5 +1,3 @@
-using CubeMerge.Engine;
-
 namespace CubeMerge.Game.Merge;
 
 /// <summary>The sound, music and vibration switches, kept as "True"/"False" in the preference store.</summary>

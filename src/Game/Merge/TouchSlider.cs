@@ -1,6 +1,3 @@
-using CubeMerge.Engine;
-using CubeMerge.Engine.UI;
-
 namespace CubeMerge.Game.Merge;
 
 /// <summary>Turns pointer input on the slider widget (or the keys of <see cref="KeyboardAim"/>) into press, drag and release events.</summary>

@@ -14,9 +14,9 @@ public class SavedVector3
 {
     public float x, y, z;
 
-    public static SavedVector3 From(System.Numerics.Vector3 v) => new() { x = v.X, y = v.Y, z = v.Z };
+    public static SavedVector3 From(Vector3 v) => new() { x = v.X, y = v.Y, z = v.Z };
 
-    public System.Numerics.Vector3 ToVector3() => new(x, y, z);
+    public Vector3 ToVector3() => new(x, y, z);
 }
 
 /// <summary>A rotation as the saved board writes it (lower-case members).</summary>
@@ -24,7 +24,7 @@ public class SavedQuaternion
 {
     public float x, y, z, w;
 
-    public static SavedQuaternion From(System.Numerics.Quaternion q) => new() { x = q.X, y = q.Y, z = q.Z, w = q.W };
+    public static SavedQuaternion From(Quaternion q) => new() { x = q.X, y = q.Y, z = q.Z, w = q.W };
 
-    public System.Numerics.Quaternion ToQuaternion() => new(x, y, z, w);
+    public Quaternion ToQuaternion() => new(x, y, z, w);
 }

@@ -1,6 +1,4 @@
 using CubeMerge.Engine.Tweens;
-using CubeMerge.Engine.UI;
-using CubeMerge.Engine;
 using CubeMerge.Game.Bridge;
 
 namespace CubeMerge.Game.NewPlayer;

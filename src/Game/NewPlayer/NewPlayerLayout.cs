@@ -1,7 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine;
-using CubeMerge.Engine.Media;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Art;
 using CubeMerge.Game.ClockIn;
 using CubeMerge.Game.Screen;

@@ -1,11 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using CubeMerge.Contract;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Records;
 using CubeMerge.Engine.Tweens;
-using CubeMerge.Engine.UI;
-using CubeMerge.Engine;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Merge;
 

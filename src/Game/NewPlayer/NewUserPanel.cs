@@ -1,4 +1,3 @@
-using CubeMerge.Engine;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Screen;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine;
-using CubeMerge.Engine.Media;
 using CubeMerge.Game.Art;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Hud;

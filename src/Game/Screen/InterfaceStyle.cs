@@ -1,5 +1,3 @@
-using CubeMerge.Engine.Media;
-
 namespace CubeMerge.Game.Screen;
 
 /// <summary>The interface's colours and type sizes: one warm accent on a calm navy, gold for milestones.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Game.Screen;

@@ -1,6 +1,3 @@
-using CubeMerge.Engine;
-using CubeMerge.Engine.UI;
-
 namespace CubeMerge.Game.Screen;
 
 /// <summary>

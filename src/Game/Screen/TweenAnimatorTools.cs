@@ -1,4 +1,3 @@
-using CubeMerge.Engine;
 using CubeMerge.Engine.Tweens;
 
 namespace CubeMerge.Game.Screen;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine;
-using CubeMerge.Engine.Media;
-using CubeMerge.Engine.UI;
-
 namespace CubeMerge.Game.Screen;
 
 /// <summary>Small helpers for laying out widgets in canvas units.</summary>

@@ -1,4 +1,3 @@
-using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Game.Merge;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
 using CubeMerge.Contract;
-using CubeMerge.Engine;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Merge;
@@ -67,7 +65,7 @@ public class SettingPanel : Component
         closeFake?.Object.SetActive(false);
         if (bg != null)
         {
-            bg.LocalScale = System.Numerics.Vector3.Zero;
+            bg.LocalScale = Vector3.Zero;
             TweenAnimatorTools.OpenPanelAnimator(bg.Object);
         }
         RefreshSwitches();
@@ -179,7 +177,7 @@ public class SettingPanel : Component
         var source = sound.backgroundAudio;
         if (source == null) return;
         if (source.Paused) source.UnPause();
-        if (source.State != Engine.Media.PlaybackState.Playing)
+        if (source.State != PlaybackState.Playing)
         {
             source.Clip ??= sound.BGM;
             source.Play();

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using CubeMerge.Desktop.Window;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Services;
 using CubeMerge.Engine.UI;
 using CubeMerge.Host.App;

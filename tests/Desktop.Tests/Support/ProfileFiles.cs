@@ -1,4 +1,3 @@
-using CubeMerge.TestKit.Window;
 using Microsoft.Data.Sqlite;
 
 namespace CubeMerge.Desktop.Tests.Support;

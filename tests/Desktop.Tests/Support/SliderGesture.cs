@@ -1,5 +1,3 @@
-using CubeMerge.TestKit.Window;
-
 namespace CubeMerge.Desktop.Tests.Support;
 
 /// <summary>A player's launch in the real window: unlock launching (P), then drag the slider's knob and let go.</summary>

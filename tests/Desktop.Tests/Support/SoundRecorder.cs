@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using CubeMerge.TestKit.Window;
-
 namespace CubeMerge.Desktop.Tests.Support;
 
 /// <summary>

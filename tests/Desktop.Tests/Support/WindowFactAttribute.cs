@@ -1,5 +1,3 @@
-using CubeMerge.TestKit.Window;
-
 namespace CubeMerge.Desktop.Tests.Support;
 
 /// <summary>A test that opens real windows, each on an Xvfb of its own: skipped, with the reason, where the X tools are missing.</summary>

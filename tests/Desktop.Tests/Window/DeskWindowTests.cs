@@ -1,8 +1,6 @@
 using System.Globalization;
-using CubeMerge.Desktop.Tests.Support;
 using CubeMerge.Desktop.Window;
 using CubeMerge.Desktop.Window.Placement;
-using CubeMerge.TestKit.Window;
 
 namespace CubeMerge.Desktop.Tests.Window;
 

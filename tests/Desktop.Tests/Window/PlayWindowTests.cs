@@ -1,5 +1,3 @@
-using CubeMerge.Desktop.Tests.Support;
-using CubeMerge.TestKit.Window;
 using Microsoft.Data.Sqlite;
 
 namespace CubeMerge.Desktop.Tests.Window;

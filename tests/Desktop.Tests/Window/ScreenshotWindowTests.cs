@@ -1,6 +1,3 @@
-using CubeMerge.Desktop.Tests.Support;
-using CubeMerge.TestKit.Window;
-
 namespace CubeMerge.Desktop.Tests.Window;
 
 public class ScreenshotWindowTests

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using CubeMerge.Desktop.Tests.Support;
-using CubeMerge.TestKit.Window;
 using StbImageSharp;
 
 namespace CubeMerge.Desktop.Tests.Window;

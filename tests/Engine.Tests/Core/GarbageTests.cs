@@ -20,7 +20,7 @@ public class GarbageTests
     [Fact]
     public void ShowingHidingAndRemovingObjectsMakesNoGarbage()
     {
-        using var rt = new Runtime(Engine.Services.RuntimeServices.Headless());
+        using var rt = new Runtime(RuntimeServices.Headless());
         var shown = Tree("Shown");
         var doomed = Enumerable.Range(0, 20).Select(i => Tree("Doomed" + i)).ToList();
         rt.RunFrames(2);

@@ -1,5 +1,3 @@
-using CubeMerge.Engine.Services;
-
 namespace CubeMerge.Engine.Tests.Core;
 
 public class HostChannelTests

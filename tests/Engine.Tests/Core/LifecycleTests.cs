@@ -1,5 +1,3 @@
-using CubeMerge.Engine.Services;
-
 namespace CubeMerge.Engine.Tests.Core;
 
 public class LifecycleTests
@@ -128,10 +126,10 @@ public class LifecycleTests
             AddProbe(root, "root");
             AddProbe(new SceneObject("Face", root), "face");
         });
-        var one = rt.Instantiate(template, parent, new System.Numerics.Vector3(1, 2, 3), System.Numerics.Quaternion.Identity);
+        var one = rt.Instantiate(template, parent, new Vector3(1, 2, 3), Quaternion.Identity);
         var two = rt.Instantiate(template, parent);
         Assert.NotSame(one, two);
-        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), one.Transform.Position);
+        Assert.Equal(new Vector3(1, 2, 3), one.Transform.Position);
         Assert.Equal(new[] { "root.create", "root.enable", "face.create", "face.enable" }, journal.Take(4));
         Assert.NotNull(one.Find("Face"));
     }

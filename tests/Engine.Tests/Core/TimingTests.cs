@@ -1,4 +1,3 @@
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Timing;
 
 namespace CubeMerge.Engine.Tests.Core;

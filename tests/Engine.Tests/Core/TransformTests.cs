@@ -1,6 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine.Services;
-
 namespace CubeMerge.Engine.Tests.Core;
 
 public class TransformTests

@@ -1,6 +1,4 @@
-using System.Numerics;
 using CubeMerge.Engine.Physics;
-using CubeMerge.Engine.Services;
 
 namespace CubeMerge.Engine.Tests.Physics;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CubeMerge.Engine.Physics;
 
 namespace CubeMerge.Engine.Tests.Physics;

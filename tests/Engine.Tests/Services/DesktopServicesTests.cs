@@ -1,4 +1,3 @@
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Storage;
 using CubeMerge.Engine.Tests.Storage;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Tests.Storage;
 
 namespace CubeMerge.Engine.Tests.Services;

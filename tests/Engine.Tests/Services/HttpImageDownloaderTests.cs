@@ -1,5 +1,4 @@
 using System.Net;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Tests.Storage;
 using CubeMerge.TestKit.Web;
 
@@ -128,8 +127,10 @@ public class HttpImageDownloaderTests
         var bytes = await downloader.DownloadAsync("http://127.0.0.1:9/avatar.png");
         Assert.Equal(gets, bytes != null);
         Assert.Equal(requests, handler.Requests);
-        // The pauses grow: 0.25 s, then 0.5 s, then 1 s.
-        Assert.True(watch.Elapsed >= TimeSpan.FromSeconds(new[] { 0, 0.25, 0.75, 1.75 }[requests - 1]));
+        // The pauses grow: 0.25 s, then 0.5 s, then 1 s. A timer may fire a few milliseconds before the
+        // stopwatch says its time is up, hence the margin.
+        double pauses = new[] { 0, 0.25, 0.75, 1.75 }[requests - 1];
+        Assert.True(watch.Elapsed >= TimeSpan.FromSeconds(pauses - 0.05), $"{watch.Elapsed} for pauses of {pauses} s");
     }
 
     sealed class ScriptedHandler(string[] answers) : HttpMessageHandler

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using CubeMerge.Engine.Services;
 
 namespace CubeMerge.Engine.Tests.Services;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Tweens;
 using static CubeMerge.Engine.Tests.Tweens.TweenKindsTests;
 

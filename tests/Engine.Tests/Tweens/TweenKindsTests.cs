@@ -1,5 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Tweens;
 
 namespace CubeMerge.Engine.Tests.Tweens;

@@ -1,7 +1,4 @@
-using System.Numerics;
 using CubeMerge.Engine.Input;
-using CubeMerge.Engine.Services;
-using CubeMerge.Engine.UI;
 
 namespace CubeMerge.Engine.Tests.UI;
 

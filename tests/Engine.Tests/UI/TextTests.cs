@@ -1,5 +1,4 @@
 using CubeMerge.Engine.Media;
-using CubeMerge.Engine.UI;
 
 namespace CubeMerge.Engine.Tests.UI;
 

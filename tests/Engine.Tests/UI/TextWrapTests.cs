@@ -1,5 +1,3 @@
-using CubeMerge.Engine.UI;
-
 namespace CubeMerge.Engine.Tests.UI;
 
 // Headless metrics: a Latin character is half the size wide, a Chinese one the whole size (size 20: 10 and 20).

@@ -1,7 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine.Services;
-using CubeMerge.Engine.UI;
-
 namespace CubeMerge.Engine.Tests.UI;
 
 /// <summary>A headless runtime with one canvas at the reference size (scale 1, canvas units = pixels).</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine.UI;
-
 namespace CubeMerge.Engine.Tests.UI;
 
 public class UiLayerTests

@@ -102,7 +102,7 @@ public class CallLayerTests
         { "ShowCardAds ready", () => { RecordingHost.Answers["isInterstitialReady"] = true; AdUtility.ShowCardAds(1); }, new[] { "isInterstitialReady()", "showCardAd(1)" } },
         { "ShowCardAds not ready", () => AdUtility.ShowCardAds(1), new[] { "isInterstitialReady()", "loadInterstitial()" } },
         { "queryGoldCoin", () => AdUtility.queryGoldCoin(_ => { }), new[] { "queryGoldCoin()" } },
-        { "JoinQQGroup", () => { Engine.Runtime.Current.Prefs.SetString("qqGroupKey", "k9"); AdUtility.JoinQQGroup(); }, new[] { "joinQQGroup(k9)" } },
+        { "JoinQQGroup", () => { Runtime.Current.Prefs.SetString("qqGroupKey", "k9"); AdUtility.JoinQQGroup(); }, new[] { "joinQQGroup(k9)" } },
     };
 
     [Theory]

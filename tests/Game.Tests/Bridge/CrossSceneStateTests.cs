@@ -1,5 +1,4 @@
 using CubeMerge.Game.Hud;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Bridge;
 

@@ -1,5 +1,3 @@
-using CubeMerge.Engine;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Challenges;
 using CubeMerge.Game.ClockIn;
 using CubeMerge.Game.Hud;

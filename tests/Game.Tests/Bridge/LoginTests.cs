@@ -1,6 +1,4 @@
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Input;
-using CubeMerge.Engine.UI;
 using CubeMerge.TestKit.Images;
 using CubeMerge.Game.Bridge;
 
@@ -172,7 +170,7 @@ public class LoginTests
     [InlineData(true, false)]   // with a host every new round waits for its login
     public void KeyPsUnlockOutlivesARestartOnlyStandAlone(bool host, bool unlockedAfter)
     {
-        using var g = Support.GameFixture.Start(host: host);
+        using var g = GameFixture.Start(host: host);
         g.Unlock();
         Assert.True(g.Player.canMove);
         var first = g.Player;
@@ -188,8 +186,8 @@ public class LoginTests
     public void TheNewPlayerIntroductionShowsTheStoredNameAndTheHudAvatar()
     {
         using var scene = new BridgeScene();
-        var name = new Engine.SceneObject("Name").AddComponent<Text>();
-        var icon = new Engine.SceneObject("Icon").AddComponent<Image>();
+        var name = new SceneObject("Name").AddComponent<Text>();
+        var icon = new SceneObject("Icon").AddComponent<Image>();
         scene.Login.newUserNameTxt = name;
         scene.Login.newUserIcon = icon;
         var hud = new Sprite("hud");

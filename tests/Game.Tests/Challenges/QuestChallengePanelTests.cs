@@ -1,7 +1,5 @@
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Challenges;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Challenges;
 
@@ -43,7 +41,7 @@ public class QuestChallengePanelTests
         Assert.Same(Background(rows[0]), rows[0].InProgress);
         g.Seconds(0.1f);
         Assert.False(Panel.Object.ActiveSelf);
-        Assert.Equal(System.Numerics.Vector3.Zero, Panel.Transform.LocalPosition);
+        Assert.Equal(Vector3.Zero, Panel.Transform.LocalPosition);
         g.AssertNoFaults();
     }
 
@@ -178,8 +176,8 @@ public class QuestChallengePanelTests
         var at = view.Object.GetComponent<RectTransform>()!.ScreenRect.Center;
         g.Rt.Input.PointerDown(at);
         g.Frames(1);
-        for (int i = 1; i <= 10; i++) { g.Rt.Input.PointerMove(at + new System.Numerics.Vector2(0, 30 * i)); g.Frames(1); }
-        g.Rt.Input.PointerUp(at + new System.Numerics.Vector2(0, 300));
+        for (int i = 1; i <= 10; i++) { g.Rt.Input.PointerMove(at + new Vector2(0, 30 * i)); g.Frames(1); }
+        g.Rt.Input.PointerUp(at + new Vector2(0, 300));
         g.Seconds(1f);
         Assert.True(view.Offset > before + 200, $"drag offset {before} -> {view.Offset}");
         Assert.Null(AndroidCallBack.Instance!.action);

@@ -1,6 +1,5 @@
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.ClockIn;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.ClockIn;
 
@@ -47,7 +46,7 @@ public class ClockInPanelTests
         Assert.Equal(doSigns, Sent("doSign"));
         if (doSigns > 0) Assert.Equal("GameRoot", RecordingHost.Calls.First(c => c.Method == "doSign").Args[0]);
         bool doneLook = isSign != 0;
-        Assert.Equal(doneLook, panel.clockBtn!.GetComponent<Engine.UI.Image>()!.Sprite == panel.btnSp[0]);
+        Assert.Equal(doneLook, panel.clockBtn!.GetComponent<Image>()!.Sprite == panel.btnSp[0]);
         g.AssertNoFaults();
     }
 
@@ -62,7 +61,7 @@ public class ClockInPanelTests
         g.Seconds(0.5f);
         Assert.False(panel.clockBtn!.Interactable);
         Assert.True(panel.emptyNote!.ActiveSelf);
-        Assert.Equal(ClockInLayout.EmptyText, panel.emptyNote.GetComponent<Engine.UI.Text>()!.Content);
+        Assert.Equal(ClockInLayout.EmptyText, panel.emptyNote.GetComponent<Text>()!.Content);
         if (!host) return;
 
         panel.ChangeClockPanel(Record("3", "1", "false"));
@@ -217,7 +216,7 @@ public class ClockInPanelTests
         Assert.Equal(ClockInPanel.MaxRows, built.Count);
         Assert.Single(g.ErrorLines("[clock-in]"));
         var text = built[0].contentTxt!;
-        var row = built[0].Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var row = built[0].Object.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(text.ClipRect is { } clip && clip.Height <= row.Height && clip.Y >= row.Y - 0.5f, "the title is cut inside its row");
         g.AssertNoFaults();
     }

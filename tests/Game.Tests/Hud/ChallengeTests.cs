@@ -1,6 +1,4 @@
-using System.Numerics;
 using CubeMerge.Game.Hud;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Hud;
 
@@ -86,7 +84,7 @@ public class ChallengeTests
         Assert.Equal("12.5元", GameListener.Instance!.goldTxt!.Content);
         Assert.DoesNotContain(g.Log.Errors, l => l.Contains("余额"));
         g.Send("onBalanceChangedRatio100", "0,3.2");
-        Assert.Equal("3.2元", g.Screen("GoldTxt").GetComponent<Engine.UI.Text>()!.Content);
+        Assert.Equal("3.2元", g.Screen("GoldTxt").GetComponent<Text>()!.Content);
     }
 
     [Theory]

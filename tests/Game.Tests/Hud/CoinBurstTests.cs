@@ -1,8 +1,5 @@
-using System.Numerics;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Hud;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Hud;
 

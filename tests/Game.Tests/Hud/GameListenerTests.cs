@@ -377,7 +377,7 @@ public class GameListenerTests
     {
         var (scene, w) = Make(answers: a => a.Set("getUserLevel", 6));
         using var owned = scene;
-        var login = new Engine.UI.Sprite("login");
+        var login = new Sprite("login");
         scene.Ui.LoginAvatar.Sprite = login;
         scene.State.addMoneyCount = 25;
         scene.State.clockInData = "1，1，x，true，[]";

@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Net;
-using CubeMerge.Engine.Services;
 using CubeMerge.TestKit.Images;
 using CubeMerge.TestKit.Web;
-using CubeMerge.Engine.UI;
 using CubeMerge.Contract;
 using CubeMerge.Game.Art;
 using CubeMerge.Game.Hud;

@@ -1,11 +1,9 @@
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Storage;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Art;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.LevelRewards;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.LevelRewards;
 
@@ -61,7 +59,7 @@ public class LevelRewardPanelTests
         g.Seconds(1.05f);
         Assert.Equal(Record("0", new int[RowCount]), Stored(g));
         Assert.False(Panel.Object.ActiveSelf);
-        Assert.Equal(System.Numerics.Vector3.Zero, Panel.Transform.LocalPosition);
+        Assert.Equal(Vector3.Zero, Panel.Transform.LocalPosition);
         Assert.Equal("还差10关", g.Screen("NewRewardBtn/Image/Text").GetComponent<Text>()!.Content);
         Assert.Contains("还差10关*******", g.Log.Lines);
     }

@@ -1,7 +1,5 @@
-using CubeMerge.Engine.UI;
 using Xunit.Abstractions;
 using CubeMerge.Game.Merge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Merge;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
-using CubeMerge.Engine.UI;
 using Xunit.Abstractions;
 using CubeMerge.Game.Merge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Merge;
 

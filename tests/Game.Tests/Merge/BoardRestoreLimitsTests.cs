@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using CubeMerge.Game.Merge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Merge;
 

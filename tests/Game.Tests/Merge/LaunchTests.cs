@@ -1,7 +1,5 @@
 using CubeMerge.Engine.Input;
-using System.Numerics;
 using CubeMerge.Game.Merge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Merge;
 
@@ -52,7 +50,7 @@ public class LaunchTests
         Assert.True(launched.IsMainCube);
         Assert.False(g.Spawner.canDrag);
         Assert.False(g.Player.canMove);
-        Assert.Equal(0f, g.Rt.Find("Canvas/TouchSlider")!.GetComponent<Engine.UI.Slider>()!.Value);
+        Assert.Equal(0f, g.Rt.Find("Canvas/TouchSlider")!.GetComponent<Slider>()!.Value);
         Assert.InRange(launched.Transform.Position.X, 2.2f, 2.5f);
 
         g.Seconds(0.25f);
@@ -163,7 +161,7 @@ public class LaunchTests
         g.Unlock();
         // From the last accepted press the slider is held, as a finger left on it after login would be.
         Hold(g, Key.Right, 60);
-        var slider = g.Rt.Find("Canvas/TouchSlider")!.GetComponent<Engine.UI.Slider>()!;
+        var slider = g.Rt.Find("Canvas/TouchSlider")!.GetComponent<Slider>()!;
         Assert.Equal(GameLayout.SliderMax, slider.Value);
         Assert.Equal(1.2f * GameLayout.CubeMaxPosX, g.Player.cubePos.X, 3);
         g.PressKey(Key.Enter);

@@ -1,6 +1,3 @@
-using CubeMerge.Engine;
-using CubeMerge.Engine.Services;
-
 namespace CubeMerge.Game.Tests.Merge;
 
 public class LiveInstanceTests

@@ -1,7 +1,5 @@
-using System.Numerics;
 using CubeMerge.Engine.Media;
 using CubeMerge.Game.Merge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Merge;
 

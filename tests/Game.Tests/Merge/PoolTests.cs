@@ -1,7 +1,5 @@
-using System.Numerics;
 using CubeMerge.Game.Art;
 using CubeMerge.Game.Merge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Merge;
 

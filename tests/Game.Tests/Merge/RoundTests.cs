@@ -1,7 +1,4 @@
-using System.Numerics;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Merge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Merge;
 

@@ -1,5 +1,3 @@
-using CubeMerge.Engine;
-using CubeMerge.Engine.Services;
 using CubeMerge.Game.Merge;
 
 namespace CubeMerge.Game.Tests.Merge;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine.UI;
-using CubeMerge.Game.Tests.Support;
-
 namespace CubeMerge.Game.Tests.Merge;
 
 public class WholeRoundTests

@@ -2,7 +2,6 @@ using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Storage;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.NewPlayer;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.NewPlayer;
 
@@ -227,7 +226,7 @@ public class NewPlayerPanelTests
         g.Send("GetNewUser");
         var greeting = g.Widget("NewUserPanel").GetComponent<NewUserPanel>()!;
         Assert.True(greeting.Object.ActiveSelf);
-        Assert.Equal("<size=120>88</size>", g.Widget("NewUserPanel/Page1/RedPacketTxt").GetComponent<Engine.UI.Text>()!.Content);
+        Assert.Equal("<size=120>88</size>", g.Widget("NewUserPanel/Page1/RedPacketTxt").GetComponent<Text>()!.Content);
         Assert.True(greeting.bgs[0]!.Object.ActiveSelf);
         Assert.False(greeting.bgs[1]!.Object.ActiveSelf);
 
@@ -260,7 +259,7 @@ public class NewPlayerPanelTests
         g.Tap(g.Widget("NewUserPanel/Page0/OpenBtn"));
         g.Frames(1);
         UnitLine.AssertFollowsAndCentred(
-            g.Widget("NewUserPanel/Page1/RedPacketTxt").GetComponent<Engine.UI.Text>()!,
-            g.Widget("NewUserPanel/Page1/Unit").GetComponent<Engine.UI.Text>()!);
+            g.Widget("NewUserPanel/Page1/RedPacketTxt").GetComponent<Text>()!,
+            g.Widget("NewUserPanel/Page1/Unit").GetComponent<Text>()!);
     }
 }

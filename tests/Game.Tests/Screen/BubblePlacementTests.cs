@@ -1,9 +1,6 @@
-using System.Numerics;
 using CubeMerge.Engine.Media;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Merge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Screen;
 

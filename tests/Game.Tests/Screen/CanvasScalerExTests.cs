@@ -1,6 +1,3 @@
-using System.Numerics;
-using CubeMerge.Engine;
-using CubeMerge.Engine.Services;
 using CubeMerge.Game.Screen;
 
 namespace CubeMerge.Game.Tests.Screen;

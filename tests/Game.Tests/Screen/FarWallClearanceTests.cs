@@ -1,9 +1,5 @@
-using System.Numerics;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Media;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Merge;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Screen;
 

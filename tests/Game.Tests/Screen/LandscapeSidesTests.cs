@@ -1,7 +1,4 @@
-using System.Numerics;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Hud;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Screen;
 
@@ -55,7 +52,7 @@ public class LandscapeSidesTests
         Assert.Equal(g.Screen("ClockInBtn").Transform.LocalScale.Y, g.Screen("NewPlayerBtn").Transform.LocalScale.Y, 3);
     }
 
-    static void AssertReadable(GameFixture g, Vector2 size, Func<Engine.SceneObject, bool> where)
+    static void AssertReadable(GameFixture g, Vector2 size, Func<SceneObject, bool> where)
     {
         var texts = g.Rt.Ui.BuildDrawList()
             .Where(w => w is Text { Content.Length: > 0 } && w.Color.A > 0 && where(w.Object))

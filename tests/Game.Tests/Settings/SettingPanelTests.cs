@@ -1,12 +1,8 @@
-using System.Numerics;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Media;
-using CubeMerge.Engine.UI;
 using CubeMerge.Game.Hud;
 using CubeMerge.Game.Merge;
 using CubeMerge.Game.Settings;
-using CubeMerge.Game.Tests.Support;
 
 namespace CubeMerge.Game.Tests.Settings;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
-using CubeMerge.Engine;
 using CubeMerge.Engine.Input;
 using CubeMerge.Engine.Media;
-using CubeMerge.Engine.Services;
 using CubeMerge.Engine.Storage;
 using CubeMerge.Game.Bridge;
 using CubeMerge.Game.Merge;
@@ -109,7 +106,7 @@ sealed class GameFixture : IDisposable
     /// <summary>The screen point of a slider value (the screen is the reference resolution, so one unit is one pixel).</summary>
     public Vector2 SliderPoint(float value)
     {
-        var rect = Rt.Find("Canvas/TouchSlider")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var rect = Rt.Find("Canvas/TouchSlider")!.GetComponent<RectTransform>()!.ScreenRect;
         float t = (value - GameLayout.SliderMin) / (GameLayout.SliderMax - GameLayout.SliderMin);
         return new Vector2(rect.X + rect.Width * t, rect.Center.Y);
     }

@@ -1,6 +1,3 @@
-using CubeMerge.Engine;
-using CubeMerge.Engine.UI;
-
 namespace CubeMerge.Game.Tests.Support;
 
 /// <summary>Drives the reward panels as a player would: presses at buttons, wheel turns (host callbacks: <see cref="ScreenPresses.Send"/>).</summary>

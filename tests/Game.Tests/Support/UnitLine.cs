@@ -1,5 +1,3 @@
-using CubeMerge.Engine.UI;
-
 namespace CubeMerge.Game.Tests.Support;
 
 /// <summary>An amount and its unit ("元") read as one line centred on their parent.</summary>

@@ -56,11 +56,15 @@ public class RewardWindowTests
         // held still while it is taken.
         game.Freeze();
         string coins;
+        bool panelAtCoins = game.IsShown(ClockIn);
         try { coins = game.Screenshot("coins"); }
         finally { game.Thaw(); }
         game.WaitHidden(Burst);
         game.WaitFrames();
         var after = game.Screenshot("after");
+        // The clock-in panel may open by itself while the coins fly, and its dim hides the HUD's gold: the
+        // coins are measured against a shot with the panel as it was then.
+        string? landedWithPanel = panelAtCoins && game.IsShown(ClockIn) ? after : null;
         // The day's first start may open the clock-in panel by itself, when the host's clock-in record
         // arrives: close it first.
         game.WaitForOutput("任务回调：");
@@ -85,7 +89,7 @@ public class RewardWindowTests
         Assert.Equal(0, game.Quit());
 
         // Coins fly while the burst lasts and are gone after it (at least one coin caught in flight).
-        int flying = PixelsNear(coins, CoinGold), landed = PixelsNear(after, CoinGold);
+        int flying = PixelsNear(coins, CoinGold), landed = PixelsNear(landedWithPanel ?? after, CoinGold);
         Assert.True(flying > landed + 600, $"coin-gold pixels: {flying} in flight, {landed} after");
         Assert.True(File.Exists(dialog));
         // The panel's card covers much of the window.
